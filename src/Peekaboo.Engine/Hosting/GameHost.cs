@@ -1,0 +1,30 @@
+using System;
+
+namespace Peekaboo.Engine;
+
+/// <summary>Runs the frame loop of a world: a window that draws, or a headless loop that steps a fixed dt.</summary>
+public abstract class GameHost
+{
+    protected GameHost(World world) => World = world;
+
+    public World World { get; }
+
+    /// <summary>Quit after this many frames (the --frames option); null runs until asked to quit.</summary>
+    public int? MaxFrames { get; set; }
+
+    /// <summary>Save the last frame here (the --screenshot option).</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; protected set; }
+
+    /// <summary>Raised after each frame's updates, before drawing.</summary>
+    public event Action? FrameUpdated;
+
+    protected void RaiseFrameUpdated() => FrameUpdated?.Invoke();
+
+    protected bool ShouldStop() => Application.QuitRequested || (MaxFrames.HasValue && FramesRun >= MaxFrames.Value);
+
+    /// <summary>Runs until quit or the frame limit; returns the process exit code.</summary>
+    public abstract int Run();
+}

@@ -1,0 +1,23 @@
+namespace Peekaboo.Engine;
+
+/// <summary>No window, no drawing, no sound: steps the world by a fixed dt as fast as it can.</summary>
+public sealed class HeadlessHost : GameHost
+{
+    public HeadlessHost(World world, float frameTime = 1f / 60f) : base(world) => FrameTime = frameTime;
+
+    public float FrameTime { get; }
+
+    public override int Run()
+    {
+        while (!ShouldStop())
+        {
+            World.Update(FrameTime);
+            RaiseFrameUpdated();
+            World.EndFrame();
+            FramesRun++;
+        }
+        if (ScreenshotPath is not null) Debug.LogWarning("--screenshot needs a window; nothing was saved in headless mode.");
+        World.Quit();
+        return 0;
+    }
+}

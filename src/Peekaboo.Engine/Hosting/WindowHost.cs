@@ -1,0 +1,92 @@
+using System;
+using System.IO;
+using Raylib_cs;
+
+namespace Peekaboo.Engine;
+
+/// <summary>A resizable portrait window through raylib: updates the world with the measured frame time and draws it.</summary>
+public sealed class WindowHost : GameHost
+{
+    public WindowHost(World world, int width = 540, int height = 960) : base(world)
+    {
+        Width = width;
+        Height = height;
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+    public string Title { get; set; } = "Peekaboo";
+
+    /// <summary>Background colour cleared each frame before anything is drawn.</summary>
+    public Color ClearColor { get; set; } = new(0.55f, 0.78f, 0.95f);
+
+    /// <summary>Draws the frame; called between the begin and end of drawing.</summary>
+    public event Action? Draw;
+
+    /// <summary>Raised once the window and its graphics context exist (load GPU resources here).</summary>
+    public event Action? WindowOpened;
+
+    /// <summary>Raised before the window closes (unload GPU resources here).</summary>
+    public event Action? WindowClosing;
+
+    public override int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Width, Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Debug.LogError("The window could not be opened (no display?). Use --headless to run without one.");
+            return 3;
+        }
+        Raylib.SetTargetFPS(Application.targetFrameRate);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        WindowOpened?.Invoke();
+        try
+        {
+            while (!ShouldStop() && !Raylib.WindowShouldClose())
+            {
+                float dt = Raylib.GetFrameTime();
+                if (FramesRun == 0 || dt <= 0f) dt = 1f / 60f;
+                World.Update(dt);
+                RaiseFrameUpdated();
+
+                Raylib.BeginDrawing();
+                var c = ClearColor;
+                Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)255));
+                Draw?.Invoke();
+                bool last = MaxFrames.HasValue && FramesRun + 1 >= MaxFrames.Value;
+                if (last && ScreenshotPath is not null) SaveScreenshot(ScreenshotPath);
+                Raylib.EndDrawing();
+
+                World.EndFrame();
+                FramesRun++;
+            }
+            if (ScreenshotPath is not null && !(MaxFrames.HasValue && FramesRun >= MaxFrames.Value))
+                Debug.LogWarning("The window closed before the last frame; no screenshot was saved.");
+        }
+        finally
+        {
+            World.Quit();
+            WindowClosing?.Invoke();
+            Raylib.CloseWindow();
+        }
+        return 0;
+    }
+
+    /// <summary>Writes what is on screen now to a PNG file (call while drawing, before the frame ends).</summary>
+    public static bool SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            bool ok = Raylib.ExportImage(image, full);
+            if (ok) Debug.Log("Screenshot saved to " + full);
+            else Debug.LogWarning("Screenshot could not be saved to " + full);
+            return ok;
+        }
+        finally { Raylib.UnloadImage(image); }
+    }
+}

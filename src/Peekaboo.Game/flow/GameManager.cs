@@ -1,0 +1,6 @@
+namespace Vorn.Managers;
+
+/// <summary>The game state machine, the level outcome and the economy.</summary>
+public partial class GameManager : PersistentMonoManager
+{
+}

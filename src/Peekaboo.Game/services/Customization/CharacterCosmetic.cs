@@ -1,0 +1,6 @@
+namespace Vorn.Client.Customization;
+
+/// <summary>One character skin.</summary>
+public partial class CharacterCosmetic
+{
+}

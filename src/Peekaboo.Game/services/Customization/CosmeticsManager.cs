@@ -1,0 +1,8 @@
+using Vorn.Client.Customization;
+
+namespace Vorn.Managers.Customization;
+
+/// <summary>The character skins.</summary>
+public partial class CosmeticsManager : CustomizationBaseManager<CharacterCosmetic>
+{
+}

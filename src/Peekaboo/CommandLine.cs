@@ -1,0 +1,94 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+
+namespace Peekaboo;
+
+/// <summary>The options of the executable, parsed from its arguments.</summary>
+public sealed class CommandLine
+{
+    public string? DataDir { get; private set; }
+    public int? Seed { get; private set; }
+    public bool Headless { get; private set; }
+    public int? Frames { get; private set; }
+    public string? Screenshot { get; private set; }
+    public int WindowWidth { get; private set; } = 540;
+    public int WindowHeight { get; private set; } = 960;
+    public string? Script { get; private set; }
+    public bool Help { get; private set; }
+
+    public const string Usage = """
+        Usage: peekaboo [options]
+
+          --data-dir DIR     keep saves, preferences and logs in DIR (default: the per-user data directory)
+          --seed N           seed every random draw with N, so a run replays exactly
+          --headless         run without a window, sound or drawing, as fast as possible
+          --frames N         quit after N frames
+          --screenshot FILE  save the last frame as a PNG (needs a window)
+          --window WxH       window size in pixels (default 540x960)
+          --script FILE      play scripted taps, drags and keys from FILE
+          --help             show this text
+        """;
+
+    /// <summary>Parses the arguments; on a mistake returns null and sets <paramref name="error"/>.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next()
+            {
+                if (i + 1 < args.Count) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--help" or "-h" or "-?":
+                    o.Help = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--data-dir":
+                    o.DataDir = Next();
+                    if (string.IsNullOrWhiteSpace(o.DataDir)) { error = "--data-dir needs a directory"; return null; }
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seed)) { error = "--seed needs a whole number"; return null; }
+                    o.Seed = seed;
+                    break;
+                case "--frames":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int frames) || frames < 1) { error = "--frames needs a positive whole number"; return null; }
+                    o.Frames = frames;
+                    break;
+                case "--screenshot":
+                    o.Screenshot = Next();
+                    if (string.IsNullOrWhiteSpace(o.Screenshot)) { error = "--screenshot needs a file name"; return null; }
+                    break;
+                case "--script":
+                    o.Script = Next();
+                    if (string.IsNullOrWhiteSpace(o.Script)) { error = "--script needs a file name"; return null; }
+                    break;
+                case "--window":
+                {
+                    var v = Next();
+                    var parts = v?.Split('x', 'X');
+                    if (parts is not { Length: 2 }
+                        || !int.TryParse(parts[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int w)
+                        || !int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int h)
+                        || w < 100 || h < 100 || w > 8192 || h > 8192)
+                    { error = "--window needs a size like 540x960"; return null; }
+                    o.WindowWidth = w;
+                    o.WindowHeight = h;
+                    break;
+                }
+                default:
+                    error = $"Unknown option '{a}'";
+                    return null;
+            }
+        }
+        return o;
+    }
+}

@@ -1,0 +1,45 @@
+using System;
+using System.IO;
+using Peekaboo.Engine;
+
+namespace Peekaboo;
+
+/// <summary>The composition root: sets up the data directory, the log, the world and the host, then runs.</summary>
+public static class GameApp
+{
+    public static int Run(CommandLine options)
+    {
+        if (options.DataDir is not null) PersistentData.Path = options.DataDir;
+        if (!PersistentData.EnsureExists())
+            Console.Error.WriteLine($"The data directory {PersistentData.Path} cannot be created; nothing will be saved.");
+        Debug.OpenLogFile(PersistentData.Path);
+        try
+        {
+            var world = new World(options.Seed ?? Environment.TickCount);
+            World.Current = world;
+            Application.ResetQuit();
+            Debug.Log($"Peekaboo {Application.version} starting; data in {PersistentData.Path}; seed {world.Random.Seed}");
+
+            GameHost host = options.Headless
+                ? new HeadlessHost(world)
+                : new WindowHost(world, options.WindowWidth, options.WindowHeight);
+            host.MaxFrames = options.Frames;
+            host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
+
+            Scenes.Register(world);
+            world.Scenes.LoadScene(0);
+            int code = host.Run();
+            world.Dispose();
+            return code;
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return 1;
+        }
+        finally
+        {
+            Debug.CloseLogFile();
+        }
+    }
+}

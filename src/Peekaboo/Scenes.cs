@@ -1,0 +1,26 @@
+using Peekaboo.Engine;
+
+namespace Peekaboo;
+
+/// <summary>The game's scenes in build order: the loading scene, then the main scene.</summary>
+public static class Scenes
+{
+    public const int Loading = 0;
+    public const int Main = 1;
+
+    public static void Register(World world)
+    {
+        world.Scenes.Register(new SceneDefinition("Loading", BuildLoading));
+        world.Scenes.Register(new SceneDefinition("Main", BuildMain));
+    }
+
+    private static void BuildLoading(Scene scene)
+    {
+        new GameObject("LoadingScreen");
+    }
+
+    private static void BuildMain(Scene scene)
+    {
+        new GameObject("Main");
+    }
+}
