@@ -1,0 +1,49 @@
+using Xunit;
+
+namespace Peekaboo.Tests.App;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void Parses_every_option()
+    {
+        var o = CommandLine.Parse(new[]
+        {
+            "--data-dir", "/tmp/x", "--seed", "42", "--headless", "--frames", "60",
+            "--screenshot", "shot.png", "--window", "720x1280", "--script", "run.txt",
+        }, out var error);
+        Assert.Null(error);
+        Assert.NotNull(o);
+        Assert.Equal("/tmp/x", o!.DataDir);
+        Assert.Equal(42, o.Seed);
+        Assert.True(o.Headless);
+        Assert.Equal(60, o.Frames);
+        Assert.Equal("shot.png", o.Screenshot);
+        Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal("run.txt", o.Script);
+    }
+
+    [Fact]
+    public void No_arguments_means_a_plain_start_in_a_portrait_window()
+    {
+        var o = CommandLine.Parse(System.Array.Empty<string>(), out var error);
+        Assert.Null(error);
+        Assert.False(o!.Headless);
+        Assert.Null(o.Frames);
+        Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("--frames", "0")]
+    [InlineData("--frames", "ten")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--window", "540")]
+    [InlineData("--window", "10x10")]
+    [InlineData("--data-dir")]
+    [InlineData("--bogus")]
+    public void Mistakes_are_refused_with_a_message(params string[] args)
+    {
+        Assert.Null(CommandLine.Parse(args, out var error));
+        Assert.False(string.IsNullOrEmpty(error));
+    }
+}
