@@ -28,6 +28,11 @@ public sealed class CommandLine
           --window WxH       window size in pixels (default 540x960)
           --script FILE      play scripted taps, drags and keys from FILE
           --help             show this text
+
+        A script has one command a line ('#' starts a comment); X and Y are in a 1080x1920 space, origin at the
+        bottom left; seconds are game time, so a headless run never sleeps:
+          wait SECONDS, tap X Y, drag X1 Y1 X2 Y2 SECONDS, hold X Y SECONDS, key NAME,
+          press OBJECT_NAME, screenshot FILE, quit
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and sets <paramref name="error"/>.</summary>

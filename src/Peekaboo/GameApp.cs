@@ -26,6 +26,18 @@ public static class GameApp
             host.MaxFrames = options.Frames;
             host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
 
+            var input = InputSystem.Install(world);
+            input.State.SetScreen(options.WindowWidth, options.WindowHeight);
+            if (!options.Headless) input.AddSource(new RaylibInputSource());
+            if (options.Script is not null)
+            {
+                var commands = InputScript.Load(options.Script);
+                if (commands is null) { world.Dispose(); return 2; }
+                Debug.Log($"Playing the input script {Path.GetFullPath(options.Script)} ({commands.Count} commands)");
+                input.AddSource(new ScriptedInputSource(commands) { ScreenshotHandler = host.RequestScreenshot });
+            }
+            else if (options.Headless) input.AddSource(NullInputSource.Instance);
+
             Scenes.Register(world);
             world.Scenes.LoadScene(0);
             int code = host.Run();

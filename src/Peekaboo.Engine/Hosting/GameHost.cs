@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.IO;
 
 namespace Peekaboo.Engine;
 
@@ -14,6 +16,25 @@ public abstract class GameHost
 
     /// <summary>Save the last frame here (the --screenshot option).</summary>
     public string? ScreenshotPath { get; set; }
+
+    private readonly Queue<string> _screenshotRequests = new();
+
+    /// <summary>Asks for the frame being drawn to be saved as a PNG at <paramref name="path"/> (relative to the working directory).</summary>
+    public virtual void RequestScreenshot(string path)
+    {
+        try { _screenshotRequests.Enqueue(Path.GetFullPath(path)); }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Debug.LogWarning($"Screenshot path '{path}' is not valid: {e.Message}");
+        }
+    }
+
+    protected bool TryTakeScreenshotRequest(out string path)
+    {
+        bool any = _screenshotRequests.TryDequeue(out var p);
+        path = p ?? string.Empty;
+        return any;
+    }
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; protected set; }

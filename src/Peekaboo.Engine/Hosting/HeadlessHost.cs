@@ -7,6 +7,9 @@ public sealed class HeadlessHost : GameHost
 
     public float FrameTime { get; }
 
+    public override void RequestScreenshot(string path) =>
+        Debug.LogWarning($"A screenshot needs a window; {path} was not saved in headless mode.");
+
     public override int Run()
     {
         while (!ShouldStop())

@@ -55,6 +55,7 @@ public sealed class WindowHost : GameHost
                 var c = ClearColor;
                 Raylib.ClearBackground(new Raylib_cs.Color((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)255));
                 Draw?.Invoke();
+                while (TryTakeScreenshotRequest(out var requested)) SaveScreenshot(requested);
                 bool last = MaxFrames.HasValue && FramesRun + 1 >= MaxFrames.Value;
                 if (last && ScreenshotPath is not null) SaveScreenshot(ScreenshotPath);
                 Raylib.EndDrawing();
@@ -77,8 +78,17 @@ public sealed class WindowHost : GameHost
     /// <summary>Writes what is on screen now to a PNG file (call while drawing, before the frame ends).</summary>
     public static bool SaveScreenshot(string path)
     {
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogWarning($"Screenshot could not be saved to {path}: {e.Message}");
+            return false;
+        }
         var image = Raylib.LoadImageFromScreen();
         try
         {

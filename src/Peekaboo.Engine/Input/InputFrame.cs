@@ -1,0 +1,68 @@
+using System;
+using System.Numerics;
+
+namespace Peekaboo.Engine;
+
+/// <summary>
+/// The raw input of one frame as the sources report it: whether the pointer (finger 0) is down and where,
+/// which keys are held, and the screen's size. Cleared before the sources are polled each frame.
+/// </summary>
+public sealed class InputFrame
+{
+    internal static readonly int KeyCount = (int)Enum.GetValues<KeyCode>()[^1] + 1;
+
+    internal readonly bool[] keys = new bool[KeyCount];
+
+    /// <summary>Unscaled seconds since the previous frame.</summary>
+    public float deltaTime { get; internal set; }
+
+    public int screenWidth { get; set; }
+    public int screenHeight { get; set; }
+    public float screenDpi { get; set; }
+
+    public bool pointerDown { get; private set; }
+
+    /// <summary>Pixels, origin at the bottom left.</summary>
+    public Vector2 pointerPosition { get; private set; }
+
+    /// <summary>Where the pointer is, held or not (a released touch ends here); null when no source has a pointer.</summary>
+    public Vector2? hoverPosition { get; private set; }
+
+    /// <summary>The system took the pointer away (focus lost): a held touch ends as cancelled.</summary>
+    public bool pointerCanceled { get; set; }
+
+    /// <summary>Reports the pointer held at <paramref name="position"/>; a later source overrides an earlier one.</summary>
+    public void PressPointer(Vector2 position)
+    {
+        pointerDown = true;
+        pointerPosition = position;
+        hoverPosition = position;
+    }
+
+    /// <summary>Reports where the pointer hovers without pressing; ignored while another source holds it.</summary>
+    public void HoverPointer(Vector2 position)
+    {
+        if (!pointerDown) hoverPosition = position;
+    }
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        int i = (int)key;
+        if (i > 0 && i < keys.Length && down) keys[i] = true;
+    }
+
+    public bool IsKeyHeld(KeyCode key)
+    {
+        int i = (int)key;
+        return i > 0 && i < keys.Length && keys[i];
+    }
+
+    internal void Clear(float dt)
+    {
+        Array.Clear(keys);
+        pointerDown = false;
+        pointerCanceled = false;
+        hoverPosition = null;
+        deltaTime = dt;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Peekaboo.Engine;
+
+/// <summary>
+/// The window's mouse and keyboard: the left button is finger 0, every mapped key is reported, and the
+/// window's size and dpi become the screen's. Losing the focus while the button is held cancels the touch.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private bool _wasDown;
+
+    public void Poll(InputFrame frame)
+    {
+        if (!Raylib.IsWindowReady()) return;
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        frame.screenWidth = w;
+        frame.screenHeight = h;
+        float scale = Raylib.GetWindowScaleDPI().X;
+        frame.screenDpi = InputState.DefaultDpi * (scale > 0f ? scale : 1f);
+
+        var m = Raylib.GetMousePosition();
+        var pos = new Vector2(m.X, h - m.Y);
+        bool focused = Raylib.IsWindowFocused();
+        // A click shorter than a frame is still seen: pressed counts as down for this frame.
+        bool down = focused && (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonPressed(MouseButton.Left));
+        if (_wasDown && !focused) frame.pointerCanceled = true;
+        if (down) frame.PressPointer(pos);
+        else frame.HoverPointer(pos);
+        _wasDown = down;
+
+        if (!focused) return;
+        var pairs = RaylibKeyMap.Pairs;
+        for (int i = 0; i < pairs.Length; i++)
+        {
+            var k = pairs[i].Raylib;
+            if (Raylib.IsKeyDown(k) || Raylib.IsKeyPressed(k)) frame.SetKey(pairs[i].Key, true);
+        }
+    }
+}

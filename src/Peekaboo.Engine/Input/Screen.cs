@@ -1,0 +1,13 @@
+namespace Peekaboo.Engine;
+
+/// <summary>The screen (window) size in pixels and its dots per inch.</summary>
+public static class Screen
+{
+    private static InputState S => World.Current.GetService(static _ => new InputState());
+
+    public static int width => S.screenWidth;
+
+    public static int height => S.screenHeight;
+
+    public static float dpi => S.screenDpi;
+}

@@ -1,0 +1,71 @@
+using System.Linq;
+using System.Numerics;
+using Peekaboo.Engine;
+using Xunit;
+
+namespace Peekaboo.Tests.Engine.Input;
+
+public class InputScriptTests : EngineTest
+{
+    [Fact]
+    public void Good_lines_parse_into_commands_and_comments_are_ignored()
+    {
+        var commands = InputScript.Parse("""
+            # start a round
+            wait 1.5
+            tap 540 960
+            drag 100 200 300 400 0.75
+              hold 10 20 2
+            key space
+            key 7
+            press Play Button
+            screenshot out/home.png
+            quit
+            """);
+        Assert.Empty(Log.Messages(LogLevel.Warning));
+        Assert.Equal(
+            new[] { InputScriptVerb.Wait, InputScriptVerb.Tap, InputScriptVerb.Drag, InputScriptVerb.Hold, InputScriptVerb.Key,
+                    InputScriptVerb.Key, InputScriptVerb.Press, InputScriptVerb.Screenshot, InputScriptVerb.Quit },
+            commands.Select(c => c.Verb));
+        Assert.Equal(1.5f, commands[0].Seconds);
+        Assert.Equal(new Vector2(540, 960), commands[1].From);
+        Assert.Equal((new Vector2(100, 200), new Vector2(300, 400), 0.75f), (commands[2].From, commands[2].To, commands[2].Seconds));
+        Assert.Equal((new Vector2(10, 20), 2f), (commands[3].To, commands[3].Seconds));
+        Assert.Equal(KeyCode.Space, commands[4].Key);
+        Assert.Equal(KeyCode.Alpha7, commands[5].Key);
+        Assert.Equal("Play Button", commands[6].Text);
+        Assert.Equal("out/home.png", commands[7].Text);
+        Assert.Equal(new[] { 2, 3, 4, 5, 6, 7, 8, 9, 10 }, commands.Select(c => c.Line));
+    }
+
+    [Theory]
+    [InlineData("jump 1 2", "unknown command 'jump'")]
+    [InlineData("wait", "expected 1 number, found 0 arguments")]
+    [InlineData("wait soon", "'soon' is not a number")]
+    [InlineData("wait -1", "a duration cannot be negative")]
+    [InlineData("wait NaN", "'NaN' is not a number")]
+    [InlineData("tap 1", "expected 2 numbers, found 1 argument")]
+    [InlineData("tap 1,5 2", "'1,5' is not a number")]
+    [InlineData("drag 1 2 3 4", "expected 5 numbers, found 4 arguments")]
+    [InlineData("hold 1 2 -0.5", "a duration cannot be negative")]
+    [InlineData("key", "key needs one key name")]
+    [InlineData("key Hyper", "unknown key 'Hyper'")]
+    [InlineData("key 999", "unknown key '999'")]
+    [InlineData("press", "press needs an object name")]
+    [InlineData("screenshot", "screenshot needs a file name")]
+    [InlineData("quit now", "quit takes no arguments")]
+    public void A_malformed_line_is_skipped_with_a_warning_naming_its_line(string bad, string reason)
+    {
+        var commands = InputScript.Parse("tap 1 1\n\n" + bad + "\nquit", "run.txt");
+        Assert.Equal(new[] { InputScriptVerb.Tap, InputScriptVerb.Quit }, commands.Select(c => c.Verb));
+        var warning = Assert.Single(Log.Messages(LogLevel.Warning));
+        Assert.StartsWith("run.txt line 3: " + reason + "; line skipped", warning);
+    }
+
+    [Fact]
+    public void A_missing_script_file_is_an_error_not_a_crash()
+    {
+        Assert.Null(InputScript.Load(System.IO.Path.Combine(DataDir, "none.txt")));
+        Assert.True(Log.Contains("cannot be read", LogLevel.Error));
+    }
+}
