@@ -1,0 +1,82 @@
+using System;
+using System.Collections.Generic;
+using System.Formats.Nrbf;
+using System.IO;
+using System.Reflection.Metadata;
+
+namespace Peekaboo.Engine.Serialization;
+
+/// <summary>
+/// Writes and reads records as .NET Remoting Binary Format payloads. Writing is our own writer; reading
+/// goes through the safe decoder of System.Formats.Nrbf, which never creates the types a payload names,
+/// and then maps the records onto the given root types (and the types their fields use) only.
+/// </summary>
+public sealed class NrbfRecordCodec
+{
+    [ThreadStatic] private static NrbfGraphWriter? _writer;
+
+    private readonly Type[] _rootTypes;
+    private NrbfTypePlan[]? _rootPlans;
+
+    public NrbfRecordCodec(params Type[] rootTypes)
+    {
+        _rootTypes = rootTypes;
+    }
+
+    public NrbfReadLimits Limits { get; init; } = NrbfReadLimits.Default;
+
+    public IReadOnlyList<Type> RootTypes => _rootTypes;
+
+    private NrbfTypePlan[] RootPlans => _rootPlans ??= Array.ConvertAll(_rootTypes, NrbfTypePlan.For);
+
+    /// <summary>The payload of one object graph rooted at <paramref name="root"/>.</summary>
+    /// <exception cref="NotSupportedException">The graph holds a type the format layout does not cover.</exception>
+    public byte[] Serialize(object root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var writer = _writer ??= new NrbfGraphWriter();
+        return writer.Write(root).ToArray();
+    }
+
+    /// <summary>Reads one payload from the rest of <paramref name="stream"/>.</summary>
+    /// <exception cref="NrbfFormatException">Anything but a well-formed graph of a root type; I/O errors pass as they are.</exception>
+    public object Deserialize(Stream stream)
+    {
+        var buffer = new MemoryStream();
+        var chunk = new byte[16 * 1024];
+        int read;
+        while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + read > Limits.MaxPayloadBytes)
+                throw new NrbfFormatException("The payload is larger than " + Limits.MaxPayloadBytes + " bytes.");
+            buffer.Write(chunk, 0, read);
+        }
+        return Deserialize(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+    }
+
+    /// <exception cref="NrbfFormatException">Anything but a well-formed graph of a root type.</exception>
+    public object Deserialize(ReadOnlySpan<byte> payload)
+    {
+        if (payload.Length > Limits.MaxPayloadBytes)
+            throw new NrbfFormatException("The payload is larger than " + Limits.MaxPayloadBytes + " bytes.");
+        var options = new PayloadOptions
+        {
+            TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = Limits.MaxTypeNameNodes },
+            UndoTruncatedTypeNames = false,
+        };
+        try
+        {
+            using var stream = new MemoryStream(payload.ToArray(), writable: false);
+            var root = NrbfDecoder.Decode(stream, options, leaveOpen: false);
+            return new NrbfRecordReader(Limits).ReadRoot(root, RootPlans);
+        }
+        catch (NrbfFormatException)
+        {
+            throw;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException and not StackOverflowException)
+        {
+            throw new NrbfFormatException(e.Message, e);
+        }
+    }
+}
