@@ -24,6 +24,9 @@ public static class GameApp
                 ? new HeadlessHost(world)
                 : new WindowHost(world, options.WindowWidth, options.WindowHeight);
             host.MaxFrames = options.Frames;
+            // Sound only with a window: a headless run is silent, though its sources still keep time.
+            var audio = AudioSystem.For(world);
+            if (host is WindowHost window) window.WindowOpened += () => audio.OpenDevice();
             host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
 
             var input = InputSystem.Install(world);
