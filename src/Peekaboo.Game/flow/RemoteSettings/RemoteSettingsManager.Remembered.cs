@@ -1,0 +1,72 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using Peekaboo.Engine;
+
+namespace Vorn.Managers.RemoteSettings;
+
+public partial class RemoteSettingsManager : ISavableObject
+{
+    public const string FILE_NAME = "cached-remote-settings.bin";
+
+    public string FileName => FILE_NAME;
+
+    public ISaveData DataToSave => dataToSave!;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!Application.isPlaying) return;
+        Load();
+        RemoteConfigNotifications.SettingsLoaded += OnSettingsLoaded;
+        RemoteConfigNotifications.SettingsError += OnSettingsError;
+    }
+
+    protected override void OnDestroy()
+    {
+        RemoteConfigNotifications.SettingsLoaded -= OnSettingsLoaded;
+        RemoteConfigNotifications.SettingsError -= OnSettingsError;
+        base.OnDestroy();
+    }
+
+    public void Save() => ManagersHandler.Get<SaveDataManager>()?.Save(SaveDataManager.Preset.RemoteSettings, false);
+
+    public void Load() => ManagersHandler.Get<SaveDataManager>()?.Load(SaveDataManager.Preset.RemoteSettings);
+
+    /// <summary>Takes the remembered choice; a record of another kind is ignored, and so is the cloud one.</summary>
+    public void OnLoadData(ISaveData? local, ISaveData? cloud)
+    {
+        if (local is not SaveData remembered) return;
+        dataToSave = remembered;
+        TryUpdatePreset(remembered.GroupName, remembered.PresetName);
+    }
+
+    /// <summary>The service's answer: exactly one entry naming a group and the preset to use from it.</summary>
+    private void OnSettingsLoaded(IReadOnlyDictionary<string, object?>? settings)
+    {
+        if (settings is null) return;
+        try
+        {
+            if (settings.Count != 1)
+            {
+                Debug.LogWarning("settings.Count should always be 1");
+                return;
+            }
+            var entry = settings.First();
+            string group = entry.Key;
+            string preset = entry.Value as string
+                ?? throw new InvalidCastException("The preset of group '" + group + "' is not a text but " + Describe(entry.Value) + ".");
+            if (!TryUpdatePreset(group, preset)) return;
+            dataToSave = new SaveData { GroupName = group, PresetName = preset };
+            Save();
+        }
+        catch (Exception e)
+        {
+            Debug.LogWarning(e.Message);
+        }
+    }
+
+    private void OnSettingsError(RemoteConfigError error) => Debug.LogWarning(error.ToString());
+
+    private static string Describe(object? value) => value is null ? "null" : value.GetType().Name + " " + value;
+}

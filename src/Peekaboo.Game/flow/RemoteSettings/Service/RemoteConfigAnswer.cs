@@ -1,0 +1,67 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Text.Json;
+
+namespace Vorn.Managers.RemoteSettings;
+
+/// <summary>
+/// Reads the remote-config service's answer from its local file: a JSON object whose members are delivered
+/// as the settings map, strings as text, numbers as numbers, booleans as booleans and anything else as the
+/// JSON element itself. Whether the map holds exactly one group → preset entry is for the receiver to judge.
+/// </summary>
+public static class RemoteConfigAnswer
+{
+    public const string FileName = "remote-config.json";
+
+    /// <summary>What reading gave: no file (no answer at all), the settings, or an error.</summary>
+    public readonly record struct Result(bool HasAnswer, IReadOnlyDictionary<string, object?>? Settings, RemoteConfigError? Error);
+
+    public static Result Read(string path)
+    {
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path)) return new Result(false, null, null);
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Result(true, null, RemoteConfigError.ServiceUnavailable);
+        }
+        var settings = Parse(bytes);
+        return settings is null
+            ? new Result(true, null, RemoteConfigError.MalformedAnswer)
+            : new Result(true, settings, null);
+    }
+
+    /// <summary>The settings map, or null when the bytes are not one JSON object with distinct member names.</summary>
+    public static IReadOnlyDictionary<string, object?>? Parse(ReadOnlySpan<byte> json)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
+            using var doc = JsonDocument.ParseValue(ref reader);
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            var settings = new Dictionary<string, object?>(StringComparer.Ordinal);
+            foreach (var member in doc.RootElement.EnumerateObject())
+                if (!settings.TryAdd(member.Name, ValueOf(member.Value))) return null;
+            return settings;
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    private static object? ValueOf(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => value.GetString(),
+        JsonValueKind.True => true,
+        JsonValueKind.False => false,
+        JsonValueKind.Null => null,
+        JsonValueKind.Number when value.TryGetInt64(out long l) => l,
+        JsonValueKind.Number => value.GetDouble(),
+        _ => value.Clone(),
+    };
+}

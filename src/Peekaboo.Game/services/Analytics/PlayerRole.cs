@@ -1,0 +1,9 @@
+namespace Vorn.Analytics;
+
+/// <summary>The role the player holds in the current level, as the analytics reports see it.</summary>
+public enum PlayerRole
+{
+    None,
+    Seeker,
+    Hider,
+}
