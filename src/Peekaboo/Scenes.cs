@@ -1,4 +1,6 @@
 using Peekaboo.Engine;
+using Vorn.Content;
+using Vorn.Managers.RemoteSettings;
 
 namespace Peekaboo;
 
@@ -17,6 +19,8 @@ public static class Scenes
     private static void BuildLoading(Scene scene)
     {
         new GameObject("LoadingScreen");
+        // Persistent services are created once, in the first scene, and survive into the main scene.
+        ServiceObjects.Create(RemoteSettingsLibrary.DefaultDirectory);
     }
 
     private static void BuildMain(Scene scene)

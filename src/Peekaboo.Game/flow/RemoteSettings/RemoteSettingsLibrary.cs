@@ -139,18 +139,18 @@ public sealed class RemoteSettingsLibrary
 
     private sealed class Manifest
     {
-        public string? defaultPreset;
-        public List<ManifestGroup?>? configGroups;
+        public string? defaultPreset { get; init; }
+        public List<ManifestGroup?>? configGroups { get; init; }
     }
 
     private sealed class ManifestGroup
     {
-        public string? key;
-        public List<string?>? presets;
+        public string? key { get; init; }
+        public List<string?>? presets { get; init; }
     }
 
     private sealed class PresetFile
     {
-        public RemoteSettingsConfig? config;
+        public RemoteSettingsConfig? config { get; init; }
     }
 }

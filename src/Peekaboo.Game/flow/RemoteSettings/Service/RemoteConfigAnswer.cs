@@ -36,12 +36,12 @@ public static class RemoteConfigAnswer
     }
 
     /// <summary>The settings map, or null when the bytes are not one JSON object with distinct member names.</summary>
-    public static IReadOnlyDictionary<string, object?>? Parse(ReadOnlySpan<byte> json)
+    public static IReadOnlyDictionary<string, object?>? Parse(ReadOnlyMemory<byte> json)
     {
         try
         {
-            var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Disallow });
-            using var doc = JsonDocument.ParseValue(ref reader);
+            // The whole text must be the one object: trailing content or comments make the answer malformed.
+            using var doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Disallow });
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
             var settings = new Dictionary<string, object?>(StringComparer.Ordinal);
             foreach (var member in doc.RootElement.EnumerateObject())
