@@ -16,18 +16,18 @@ public sealed class NrbfRecordCodec
     [ThreadStatic] private static NrbfGraphWriter? _writer;
 
     private readonly Type[] _rootTypes;
-    private NrbfTypePlan[]? _rootPlans;
+    private readonly NrbfTypePlan[] _rootPlans;
 
+    /// <exception cref="NotSupportedException">A root type (or a type its fields use) has no payload layout.</exception>
     public NrbfRecordCodec(params Type[] rootTypes)
     {
-        _rootTypes = rootTypes;
+        _rootTypes = (Type[])rootTypes.Clone();
+        _rootPlans = Array.ConvertAll(_rootTypes, NrbfTypePlan.For);
     }
 
     public NrbfReadLimits Limits { get; init; } = NrbfReadLimits.Default;
 
     public IReadOnlyList<Type> RootTypes => _rootTypes;
-
-    private NrbfTypePlan[] RootPlans => _rootPlans ??= Array.ConvertAll(_rootTypes, NrbfTypePlan.For);
 
     /// <summary>The payload of one object graph rooted at <paramref name="root"/>.</summary>
     /// <exception cref="NotSupportedException">The graph holds a type the format layout does not cover.</exception>
@@ -38,7 +38,7 @@ public sealed class NrbfRecordCodec
         return writer.Write(root).ToArray();
     }
 
-    /// <summary>Reads one payload from the rest of <paramref name="stream"/>.</summary>
+    /// <summary>Reads one payload from the rest of <paramref name="stream"/>, refusing it once it exceeds the size limit.</summary>
     /// <exception cref="NrbfFormatException">Anything but a well-formed graph of a root type; I/O errors pass as they are.</exception>
     public object Deserialize(Stream stream)
     {
@@ -47,18 +47,24 @@ public sealed class NrbfRecordCodec
         int read;
         while ((read = stream.Read(chunk, 0, chunk.Length)) > 0)
         {
-            if (buffer.Length + read > Limits.MaxPayloadBytes)
-                throw new NrbfFormatException("The payload is larger than " + Limits.MaxPayloadBytes + " bytes.");
+            if (buffer.Length + read > Limits.MaxPayloadBytes) throw TooLarge();
             buffer.Write(chunk, 0, read);
         }
-        return Deserialize(buffer.GetBuffer().AsSpan(0, (int)buffer.Length));
+        buffer.Position = 0;
+        return Decode(buffer);
     }
 
     /// <exception cref="NrbfFormatException">Anything but a well-formed graph of a root type.</exception>
-    public object Deserialize(ReadOnlySpan<byte> payload)
+    public object Deserialize(byte[] payload)
     {
-        if (payload.Length > Limits.MaxPayloadBytes)
-            throw new NrbfFormatException("The payload is larger than " + Limits.MaxPayloadBytes + " bytes.");
+        if (payload.Length > Limits.MaxPayloadBytes) throw TooLarge();
+        return Decode(new MemoryStream(payload, writable: false));
+    }
+
+    private NrbfFormatException TooLarge() => new("The payload is larger than " + Limits.MaxPayloadBytes + " bytes.");
+
+    private object Decode(MemoryStream stream)
+    {
         var options = new PayloadOptions
         {
             TypeNameParseOptions = new TypeNameParseOptions { MaxNodes = Limits.MaxTypeNameNodes },
@@ -66,15 +72,14 @@ public sealed class NrbfRecordCodec
         };
         try
         {
-            using var stream = new MemoryStream(payload.ToArray(), writable: false);
             var root = NrbfDecoder.Decode(stream, options, leaveOpen: false);
-            return new NrbfRecordReader(Limits).ReadRoot(root, RootPlans);
+            return new NrbfRecordReader(Limits).ReadRoot(root, _rootPlans);
         }
         catch (NrbfFormatException)
         {
             throw;
         }
-        catch (Exception e) when (e is not OutOfMemoryException and not StackOverflowException)
+        catch (Exception e) when (e is not OutOfMemoryException)
         {
             throw new NrbfFormatException(e.Message, e);
         }

@@ -9,7 +9,8 @@ namespace Peekaboo.Engine.Serialization;
 /// <summary>
 /// The cached layout of one type in a payload: its kind, written names, member list (fields in declaration
 /// order) and compiled accessors. Only primitives, strings, enums, [Serializable] classes, lists and
-/// single-dimensional arrays of those are supported; anything else is refused when the plan is built.
+/// single-dimensional arrays of those are supported; anything else (including types with custom
+/// serialization, whose payload layout is not their fields) is refused when the plan is built.
 /// </summary>
 internal sealed class NrbfTypePlan
 {
@@ -108,7 +109,8 @@ internal sealed class NrbfTypePlan
             plan.CreateList = CompileListFactory(type);
         }
         else if (type.IsClass && !type.IsAbstract && type.IsDefined(typeof(SerializableAttribute), inherit: false) && !typeof(Delegate).IsAssignableFrom(type)
-                 && type.BaseType == typeof(object) && !type.ContainsGenericParameters)
+                 && type.BaseType == typeof(object) && !type.ContainsGenericParameters
+                 && !typeof(System.Runtime.Serialization.ISerializable).IsAssignableFrom(type))
         {
             plan = new NrbfTypePlan(type, NrbfKind.Class);
             building[type] = plan;
@@ -125,7 +127,7 @@ internal sealed class NrbfTypePlan
         }
         else
         {
-            throw new NotSupportedException(type + " cannot be stored: only primitives, strings, enums, lists, arrays and [Serializable] classes without a base class are.");
+            throw new NotSupportedException(type + " cannot be stored: only primitives, strings, enums, lists, arrays and [Serializable] classes without a base class or custom serialization are.");
         }
         return plan;
     }

@@ -100,18 +100,21 @@ public class SaveDataManager : IManager
         }
         Debug.Log(fileName);
         Debug.LogFormat("Saved {0}", data);
+        bool written = false;
         try
         {
+            // Written whole to a temporary file and renamed over the old one: a failed write keeps the previous file.
             var path = Path.Combine(PersistentApplicationDataPath, fileName);
             AtomicFile.WriteAllBytes(path, Codec.Serialize(data));
             data.Clear();
+            written = true;
         }
         catch (Exception e)
         {
             Debug.Log("error saving " + fileName + " " + e.Message);
         }
         Debug.Log("Saved " + fileName);
-        return true;
+        return written;
     }
 
     public bool LoadLocal<T>(ref T? data, string fileName) where T : class, ISaveData
