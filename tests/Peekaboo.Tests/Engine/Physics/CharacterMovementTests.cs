@@ -1,0 +1,95 @@
+using System;
+using System.Numerics;
+using Peekaboo.Engine;
+using Xunit;
+
+namespace Peekaboo.Tests.Engine.Physics;
+
+public class CharacterMovementTests : EngineTest
+{
+    /// <summary>Drives its body like a character controller: a horizontal run velocity each step, gravity kept.</summary>
+    private sealed class Runner : Behaviour
+    {
+        public Vector3 Run;
+        public float MaxHeight = float.MinValue;
+        protected override void FixedUpdate()
+        {
+            var rb = GetComponent<Rigidbody>()!;
+            rb.velocity = new Vector3(Run.X, rb.velocity.Y, Run.Z);
+            MaxHeight = MathF.Max(MaxHeight, transform.position.Y);
+        }
+    }
+
+    /// <summary>Floor (top y = 0) from x = -5 to 30, a wedge ramp rising 2 units from x = 5 to 10, a platform on top
+    /// from x = 10 to 25 and a wall on "LevelWalls" whose near face is at x = 18.</summary>
+    private static void BuildCourse()
+    {
+        PhysicsFixtures.Box("Floor", new Vector3(12.5f, -0.5f, 0f), new Vector3(35f, 1f, 10f), Layers.Ground);
+        var ramp = new GameObject("Ramp") { layer = Layers.Ground };
+        var mesh = ramp.AddComponent<MeshCollider>();
+        mesh.convex = true;
+        mesh.SetMesh(new[]
+        {
+            new Vector3(5, 0, -5), new Vector3(10, 0, -5), new Vector3(10, 2, -5),
+            new Vector3(5, 0, 5), new Vector3(10, 0, 5), new Vector3(10, 2, 5),
+        });
+        PhysicsFixtures.Box("Platform", new Vector3(17.5f, 1f, 0f), new Vector3(15f, 2f, 10f), Layers.Ground);
+        PhysicsFixtures.Box("Wall", new Vector3(18.5f, 4f, 0f), new Vector3(1f, 4f, 10f), Layers.LevelWalls);
+    }
+
+    [Fact]
+    public void CapsuleRunsAlongTheFloorUpTheRampAndStopsAtTheWall()
+    {
+        BuildCourse();
+        var rb = PhysicsFixtures.Character("Player", new Vector3(0f, 0f, 0f));
+        var runner = rb.gameObject.AddComponent<Runner>();
+        runner.Run = new Vector3(4f, 0f, 0f);
+
+        Seconds(0.5f);
+        var onFloor = rb.transform.position;
+        Assert.InRange(onFloor.Y, -0.05f, 0.05f);
+        Assert.InRange(onFloor.X, 1.5f, 2.1f);
+
+        Seconds(6f);
+        var end = rb.transform.position;
+        // It climbed onto the platform (a little hop over the ramp's crest is fine) and stands on it against the wall.
+        Assert.InRange(runner.MaxHeight, 1.9f, 2.4f);
+        Assert.InRange(end.Y, 1.95f, 2.05f);
+        Assert.InRange(end.X, 17.4f, 17.55f);
+        Assert.True(MathUtil.Angle(rb.transform.rotation, Quaternion.Identity) < 0.5f, "the capsule stays upright");
+    }
+
+    [Fact]
+    public void BodyOnIgnoreWallsLayerPassesThroughTheWallAndIsStoppedAgainOnPlayers()
+    {
+        BuildCourse();
+        Assert.True(Peekaboo.Engine.Physics.GetIgnoreLayerCollision(Layers.PlayersIgnoreWalls, Layers.LevelWalls));
+        Assert.False(Peekaboo.Engine.Physics.GetIgnoreLayerCollision(Layers.Players, Layers.LevelWalls));
+        var rb = PhysicsFixtures.Character("Player", new Vector3(12f, 2f, 0f), Layers.PlayersIgnoreWalls);
+        var runner = rb.gameObject.AddComponent<Runner>();
+        runner.Run = new Vector3(4f, 0f, 0f);
+
+        Seconds(3f);
+        Assert.InRange(rb.transform.position.X, 22f, 25f);
+
+        rb.gameObject.layer = Layers.Players;
+        runner.Run = new Vector3(-4f, 0f, 0f);
+        Seconds(3f);
+        // Back on "Players" it is held by the wall's far face (x = 19) plus its radius.
+        Assert.InRange(rb.transform.position.X, 19.45f, 19.6f);
+    }
+
+    [Fact]
+    public void IgnoringALayerPairAtRunTimeReleasesABodyHeldByIt()
+    {
+        BuildCourse();
+        var rb = PhysicsFixtures.Character("Player", new Vector3(12f, 2f, 0f));
+        rb.gameObject.AddComponent<Runner>().Run = new Vector3(4f, 0f, 0f);
+        Seconds(2f);
+        Assert.InRange(rb.transform.position.X, 17.4f, 17.55f);
+
+        Peekaboo.Engine.Physics.IgnoreLayerCollision(Layers.Players, Layers.LevelWalls);
+        Seconds(2f);
+        Assert.True(rb.transform.position.X > 20f, $"passes the wall once the layers ignore each other, at {rb.transform.position}");
+    }
+}
