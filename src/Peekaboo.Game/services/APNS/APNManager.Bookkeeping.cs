@@ -123,7 +123,10 @@ public partial class APNManager
     /// <summary>Polls for delivered notifications for as long as the manager lives; there is nothing to poll on this edition.</summary>
     private IEnumerator CheckForLocalNotifications()
     {
-        yield return new WaitForSeconds(0.25f);
-        while (true) yield return new WaitForSeconds(0.5f);
+        yield return FirstCheckDelay;
+        while (true) yield return CheckInterval;
     }
+
+    private static readonly WaitForSeconds FirstCheckDelay = new(0.25f);
+    private static readonly WaitForSeconds CheckInterval = new(0.5f);
 }

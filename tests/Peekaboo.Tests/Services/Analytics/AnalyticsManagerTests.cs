@@ -213,6 +213,17 @@ public class AnalyticsManagerTests : ManagerTest
     }
 
     [Fact]
+    public void A_journal_removed_while_the_game_runs_is_started_again()
+    {
+        AnalyticsManager.SendAnalyticsEvent(AnalyticsType.Quillon, new LevelResetEvent());
+        File.Delete(Path.Combine(DataDir, AnalyticsJournal.FileName));
+
+        AnalyticsManager.SendAnalyticsEvent(AnalyticsType.Quillon, new OpenedProgressionScreen());
+
+        Assert.Equal("progression_screen", Assert.Single(Lines).Event);
+    }
+
+    [Fact]
     public void An_unwritable_journal_warns_once_and_the_game_goes_on()
     {
         string blocked = Path.Combine(DataDir, "file-not-dir");

@@ -3,6 +3,7 @@ using System.Buffers;
 using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 using Peekaboo.Engine;
 
@@ -10,17 +11,20 @@ namespace Vorn.Analytics;
 
 /// <summary>
 /// Where the local stand-ins of the analytics services deliver: one JSON object per line in "analytics.jsonl"
-/// in the data directory, holding what the service would have received. Each line is appended and the file
-/// closed at once, so a crash loses nothing already reported.
+/// in the data directory, holding what the service would have received. Each line is flushed as it is
+/// appended, so a crash loses nothing already reported.
 /// </summary>
 public static class AnalyticsJournal
 {
     public const string FileName = "analytics.jsonl";
 
     private static readonly ArrayBufferWriter<byte> Buffer = new(512);
-    private static readonly Utf8JsonWriter Json = new(Buffer);
+    // Names and texts are written as they are (not \u-escaped) so the journal reads well in any language.
+    private static readonly Utf8JsonWriter Json = new(Buffer, new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping });
     private static readonly byte[] NewLine = { (byte)'\n' };
     private static string? _failedPath;
+    private static FileStream? _file;
+    private static string? _openPath;
 
     public static string FilePath => Path.Combine(PersistentData.Path, FileName);
 
@@ -71,18 +75,41 @@ public static class AnalyticsJournal
         string path = FilePath;
         try
         {
-            Directory.CreateDirectory(PersistentData.Path);
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            var file = Open(path);
             file.Write(line);
             file.Write(NewLine);
+            file.Flush();
             _failedPath = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            Close();
             // One warning per unwritable place: a read-only data directory must not flood the log.
             if (_failedPath == path) return;
             _failedPath = path;
             Debug.LogWarning(FileName + " could not be written: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// The open journal, reopened when the data directory changed or the file was removed underneath it.
+    /// Every line is flushed to the system at once, so a crash of the game loses nothing.
+    /// </summary>
+    private static FileStream Open(string path)
+    {
+        if (_file is not null && _openPath == path && File.Exists(path)) return _file;
+        Close();
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
+        _openPath = path;
+        return _file;
+    }
+
+    private static void Close()
+    {
+        try { _file?.Dispose(); }
+        catch (IOException) { }
+        _file = null;
+        _openPath = null;
     }
 }
