@@ -212,10 +212,17 @@ public sealed class World : IDisposable
                 if (c is Behaviour b && b.awoken && !b.destroyed) Safe(b.InvokeOnApplicationQuit);
     }
 
+    /// <summary>Ends the world's systems. Its scene objects are gone with it: references kept elsewhere
+    /// (static caches, singletons) compare equal to null afterwards instead of reaching into a dead world.</summary>
     public void Dispose()
     {
         foreach (var s in _systems.ToArray()) Safe(s.Shutdown);
         _systems.Clear();
+        foreach (var go in Scenes.AllObjects())
+        {
+            foreach (var c in go.components) c.destroyed = true;
+            go.destroyed = true;
+        }
         if (ReferenceEquals(_current, this)) _current = null;
     }
 

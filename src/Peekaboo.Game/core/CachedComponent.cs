@@ -86,6 +86,14 @@ public abstract class CachedComponent : Behaviour
         obj = null;
     }
 
+    /// <summary>Forgets the shared manager caches (a fresh app start, with the registry emptied).</summary>
+    internal static void ForgetSharedManagers()
+    {
+        _gameManager = null;
+        _remoteSettings = null;
+        _iOSHapticFeedbackManager = null;
+    }
+
     public static void SetLayerRecursively(GameObject? sceneObject, int layer)
     {
         if (sceneObject is null || !sceneObject.Alive) return;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Peekaboo.Engine;
+using Vorn.Client;
 
 namespace Vorn.Managers;
 
@@ -12,12 +13,15 @@ public static class ManagersHandler
     public static event Action<IManager>? OnRegisterManager;
     public static event Action<IManager>? OnUnregisterManager;
 
-    /// <summary>Adds the manager under its run-time type; a second manager of a registered type is refused with a warning.</summary>
+    /// <summary>
+    /// Adds the manager under its run-time type; a second manager of a registered type is refused with a
+    /// warning. An entry whose scene object is already gone no longer counts and is replaced.
+    /// </summary>
     public static void Register<T>(T manager) where T : IManager
     {
         if (manager is null) return;
         var key = manager.GetType();
-        if (managers.ContainsKey(key))
+        if (managers.TryGetValue(key, out var registered) && IsLive(registered))
         {
             Debug.LogWarning("There is already a manager of type " + typeof(T).Name);
             return;
@@ -45,8 +49,7 @@ public static class ManagersHandler
     {
         var key = typeof(T);
         bool present = managers.TryGetValue(key, out var existing);
-        if (present && existing is not null && !(existing is EngineObject eo && !EngineObject.IsAlive(eo)))
-            return (T)existing;
+        if (present && IsLive(existing)) return (T)existing!;
         if (typeof(Component).IsAssignableFrom(key)) return null;
 
         var created = (T)Activator.CreateInstance(key, nonPublic: true)!;
@@ -56,8 +59,15 @@ public static class ManagersHandler
     }
 
     /// <summary>True when a manager is registered under exactly this type.</summary>
-    public static bool IsRegistered(Type type) => managers.TryGetValue(type, out var m) && m is not null;
+    public static bool IsRegistered(Type type) => managers.TryGetValue(type, out var m) && IsLive(m);
 
-    /// <summary>Empties the registry (a fresh app start; used between test runs).</summary>
-    public static void Clear() => managers.Clear();
+    /// <summary>Not null, and for a component manager, not destroyed.</summary>
+    private static bool IsLive(IManager? manager) => manager is not null && (manager is not EngineObject eo || EngineObject.IsAlive(eo));
+
+    /// <summary>Empties the registry and the components' shared manager caches (a fresh app start; used between test runs).</summary>
+    public static void Clear()
+    {
+        managers.Clear();
+        CachedComponent.ForgetSharedManagers();
+    }
 }

@@ -18,6 +18,9 @@ public abstract class EngineTest : IDisposable
         PersistentData.Path = DataDir;
         PlayerPrefs.Reload();
         Application.ResetQuit();
+        // A fresh app start: no manager registered, no listener left over from an earlier test's objects.
+        Vorn.Managers.ManagersHandler.Clear();
+        Vorn.Client.GlobalEvents.RemoveAllListeners();
         World = new World(seed);
         World.Current = World;
         Log = new LogCapture();

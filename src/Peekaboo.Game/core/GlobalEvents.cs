@@ -1,0 +1,103 @@
+using System;
+using System.Reflection;
+using Peekaboo.Engine;
+using Vorn.Managers;
+
+namespace Vorn.Client;
+
+/// <summary>
+/// The static event hub through which the game's parts announce state changes to each other. Events are
+/// raised synchronously on the main thread, to listeners in the order they were added. A listener that
+/// throws is logged and the remaining listeners still hear the event, so one faulty screen cannot stop the
+/// state machines from following each other.
+/// </summary>
+/// <remarks>
+/// Events whose argument types arrive with later work: OnLevelEnded (ProgressionStats), OnMapLoaded (MapData),
+/// OnSeekerFind and OnFreeHider (Seeker, Hider), OnPickedItem (InputControllerBase, Pickable),
+/// OnEnterSplat (PaintPuddle, PaintInteractable).
+/// </remarks>
+public static class GlobalEvents
+{
+    /// <summary>The game manager changed its state (instigator, new state, old state).</summary>
+    public static event Action<GameManager, GameManager.GameState, GameManager.GameState>? OnGameStateChanged;
+
+    /// <summary>The maps manager changed the level state (instigator, new state, old state).</summary>
+    public static event Action<MapsManager, MapsManager.LevelState, MapsManager.LevelState>? OnLevelStateChanged;
+
+    /// <summary>A tick of the prestart countdown (instigator, tick, total ticks).</summary>
+    public static event Action<MapsManager, int, int>? OnRacePrestartTick;
+
+    /// <summary>A level starts.</summary>
+    public static event Action? OnLevelStart;
+
+    /// <summary>Coins were given as a gift (amount).</summary>
+    public static event Action<int>? OnNewGift_Points;
+
+    /// <summary>The app quits.</summary>
+    public static event Action? OnApplicationQuit;
+
+    public static void RaiseGameStateChanged(GameManager instigator, GameManager.GameState newState, GameManager.GameState oldState)
+    {
+        var handlers = OnGameStateChanged;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<GameManager, GameManager.GameState, GameManager.GameState>)d)(instigator, newState, oldState); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaiseLevelStateChanged(MapsManager instigator, MapsManager.LevelState newState, MapsManager.LevelState oldState)
+    {
+        var handlers = OnLevelStateChanged;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<MapsManager, MapsManager.LevelState, MapsManager.LevelState>)d)(instigator, newState, oldState); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaiseRacePrestartTick(MapsManager instigator, int tick, int totalTicks)
+    {
+        var handlers = OnRacePrestartTick;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<MapsManager, int, int>)d)(instigator, tick, totalTicks); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaiseLevelStart() => RaiseEach(OnLevelStart);
+
+    public static void RaiseNewGift_Points(int amount)
+    {
+        var handlers = OnNewGift_Points;
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action<int>)d)(amount); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaiseApplicationQuit() => RaiseEach(OnApplicationQuit);
+
+    private static void RaiseEach(Action? handlers)
+    {
+        if (handlers is null) return;
+        foreach (var d in handlers.GetInvocationList())
+        {
+            try { ((Action)d)(); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    /// <summary>Drops every listener (a fresh app start; used between test runs).</summary>
+    internal static void RemoveAllListeners()
+    {
+        foreach (var f in typeof(GlobalEvents).GetFields(BindingFlags.Static | BindingFlags.NonPublic))
+            if (typeof(Delegate).IsAssignableFrom(f.FieldType)) f.SetValue(null, null);
+    }
+}
