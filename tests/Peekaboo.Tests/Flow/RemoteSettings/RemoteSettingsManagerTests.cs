@@ -129,6 +129,23 @@ public class RemoteSettingsManagerTests : ManagerTest
     }
 
     [Fact]
+    public void A_manager_instantiated_from_a_configured_template_shares_its_presets_and_applies_the_remembered_choice()
+    {
+        ManagersHandler.Get<SaveDataManager>()!.SaveLocal(
+            new RemoteSettingsManager.SaveData { GroupName = "LevelPacing", PresetName = "RelaxedRounds" }, "cached-remote-settings.bin");
+        var template = GameObject.CreateTemplate("RemoteSettingsManager");
+        var library = Shipped;
+        library.Configure(template.AddComponent<RemoteSettingsManager>());
+        Assert.Null(ManagersHandler.Get<RemoteSettingsManager>());
+
+        var manager = EngineObject.Instantiate(template).GetComponent<RemoteSettingsManager>()!;
+
+        Assert.Same(manager, ManagersHandler.Get<RemoteSettingsManager>());
+        Assert.Same(library.ConfigGroups[0].presets[1], manager.settings);
+        Assert.Equal("RelaxedRounds", manager.settings.name);
+    }
+
+    [Fact]
     public void After_a_restart_the_service_leaves_no_handler_of_the_old_manager_behind()
     {
         CreateManager(Shipped);
