@@ -100,7 +100,7 @@ public abstract class Tween
     /// <summary>Jumps to the end and fires the completion callbacks (the end of the current loop for endless loops).</summary>
     public void Complete()
     {
-        if (IsKilled || IsComplete) return;
+        if (IsKilled || IsComplete || parent is not null) return;
         if (Loops >= 0)
         {
             GotoPosition(FullDuration);

@@ -60,12 +60,24 @@ public class SequenceTests : EngineTest
     public void Yoyo_sequence_plays_back_in_reverse_order()
     {
         Tweens.Sequence().Append(Slot(0, 1f, 1f, "x")).Append(Slot(1, 1f, 1f, "y")).SetLoops(2, LoopType.Yoyo);
+        // Slot 2 goes up then down again: played backward, the later item must not overwrite the earlier one.
+        Tweens.Sequence().Append(Slot(2, 2f, 1f, "up")).Append(Slot(2, 0f, 1f, "down")).SetLoops(2, LoopType.Yoyo);
         Seconds(2.5f);
-        Assert.Equal(new[] { 1f, 0.5f, 0f, 0f }, Rounded());
+        Assert.Equal(new[] { 1f, 0.5f, 1f, 0f }, Rounded());
         Seconds(1f); // 3.5 s
-        Assert.Equal(new[] { 0.5f, 0f, 0f, 0f }, Rounded());
+        Assert.Equal(new[] { 0.5f, 0f, 1f, 0f }, Rounded());
         Seconds(0.5f);
         Assert.Equal(new[] { 0f, 0f, 0f, 0f }, Rounded());
+    }
+
+    [Fact]
+    public void Backward_frame_crossing_two_items_of_one_value_leaves_the_earlier_one_in_charge()
+    {
+        Tweens.Sequence().Append(Slot(0, 2f, 1f, "up")).Append(Slot(0, 0f, 1f, "down")).SetLoops(2, LoopType.Yoyo);
+        Seconds(2.9f); // backward, 1.1 s into the sequence: "down" at 0.1 s
+        Assert.Equal(1.8f, _v[0], 3);
+        Frames(1, 1f / 3f); // one long frame back to 0.767 s: "down" rewinds to 2, then "up" sets 2 × 0.767
+        Assert.Equal(1.533f, _v[0], 2);
     }
 
     [Fact]

@@ -12,26 +12,30 @@ public class TweenTests : EngineTest
 
     private Tweener<float> ValueTo(float end, float duration) => Tweens.To(() => _value, v => _value = v, end, duration);
 
-    [Fact]
-    public void Reaches_its_end_value_on_the_frame_its_duration_is_up_and_fires_callbacks_once()
+    [Theory]
+    [InlineData(60, 1f)]
+    [InlineData(50, 0.4f)] // 20 steps of 0.02f add up to a little less than 0.4f
+    public void Reaches_its_end_value_on_the_frame_its_duration_is_up_and_fires_callbacks_once(int framesPerSecond, float duration)
     {
+        float dt = 1f / framesPerSecond;
+        int frames = (int)MathF.Round(duration * framesPerSecond), half = frames / 2;
         int starts = 0, updates = 0, completes = 0, kills = 0;
-        var tween = ValueTo(10f, 1f).SetEase(Ease.Linear)
+        var tween = ValueTo(10f, duration).SetEase(Ease.Linear)
             .OnStart(() => starts++).OnUpdate(() => updates++).OnComplete(() => completes++).OnKill(() => kills++);
 
-        Frames(30);
+        Frames(half, dt);
         Assert.Equal(5f, _value, 3);
-        Frames(29);
+        Frames(frames - half - 1, dt);
         Assert.NotEqual(10f, _value);
         Assert.Equal(0, completes);
 
-        Frames(1); // 60 frames of 1/60 s
+        Frames(1, dt);
         Assert.Equal(10f, _value);
         Assert.True(tween.IsComplete);
         Assert.True(tween.IsKilled);
 
-        Frames(30);
-        Assert.Equal((1, 60, 1, 1), (starts, updates, completes, kills));
+        Frames(30, dt);
+        Assert.Equal((1, frames, 1, 1), (starts, updates, completes, kills));
         Assert.Equal(0, Tweens.ActiveCount);
         Assert.Empty(Log.Entries);
     }
@@ -149,6 +153,25 @@ public class TweenTests : EngineTest
         Assert.False(tween.IsComplete);
         Frames(1);
         Assert.Equal(10f, _value);
+    }
+
+    [Fact]
+    public void Non_auto_kill_tween_stays_after_completing_and_restarts_from_its_start()
+    {
+        int completes = 0;
+        var tween = ValueTo(1f, 1f).SetEase(Ease.Linear).SetAutoKill(false).OnComplete(() => completes++);
+        Seconds(1.5f);
+        Assert.True(tween.IsComplete);
+        Assert.False(tween.IsKilled);
+        tween.Restart();
+        Assert.Equal(0f, _value);
+        Seconds(0.5f);
+        Assert.Equal(0.5f, _value, 3);
+        Seconds(0.5f);
+        Assert.Equal(2, completes);
+        tween.Goto(0.25f);
+        Assert.Equal(0.25f, _value, 3);
+        Assert.False(tween.IsPlaying);
     }
 
     [Fact]
