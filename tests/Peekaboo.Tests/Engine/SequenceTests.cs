@@ -70,18 +70,23 @@ public class SequenceTests : EngineTest
         Assert.Equal(new[] { 0f, 0f, 0f, 0f }, Rounded());
     }
 
-    [Fact]
-    public void Backward_frame_crossing_two_items_of_one_value_leaves_the_earlier_one_in_charge()
+    [Theory]
+    // "up" (0 → 2) then "down" (2 → 0), two loops. One long frame (1/3 s) crosses from "down" back into "up":
+    // backward in a yoyo (1.1 s → 0.767 s into the sequence), or into the next loop of a restart (1.9 s → 0.233 s).
+    // "down" goes back to its start (2) on the way, and "up" must still have the last word.
+    [InlineData(LoopType.Yoyo, 2.9f, 1.8f, 1.533f)]
+    [InlineData(LoopType.Restart, 1.9f, 0.2f, 0.467f)]
+    public void A_long_frame_across_items_of_one_value_leaves_the_earlier_item_in_charge(LoopType type, float seconds, float before, float after)
     {
-        Tweens.Sequence().Append(Slot(0, 2f, 1f, "up")).Append(Slot(0, 0f, 1f, "down")).SetLoops(2, LoopType.Yoyo);
-        Seconds(2.9f); // backward, 1.1 s into the sequence: "down" at 0.1 s
-        Assert.Equal(1.8f, _v[0], 3);
-        Frames(1, 1f / 3f); // one long frame back to 0.767 s: "down" rewinds to 2, then "up" sets 2 × 0.767
-        Assert.Equal(1.533f, _v[0], 2);
+        Tweens.Sequence().Append(Slot(0, 2f, 1f, "up")).Append(Slot(0, 0f, 1f, "down")).SetLoops(2, type);
+        Seconds(seconds);
+        Assert.Equal(before, _v[0], 3);
+        Frames(1, 1f / 3f);
+        Assert.Equal(after, _v[0], 2);
     }
 
     [Fact]
-    public void Restarting_sequence_rewinds_and_fires_its_callbacks_each_loop()
+    public void Restarting_sequence_fires_its_callbacks_each_loop()
     {
         int calls = 0, atStart = 0;
         Tweens.Sequence()
