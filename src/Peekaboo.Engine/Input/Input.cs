@@ -18,6 +18,9 @@ public static class Input
 
     public static bool touchSupported => true;
 
+    /// <summary>The gyroscope (never enabled on a device without one).</summary>
+    public static Gyroscope gyro => S.gyro;
+
     /// <summary>The pointer's last position in pixels, origin at the bottom left.</summary>
     public static Vector2 mousePosition => S.mousePosition;
 

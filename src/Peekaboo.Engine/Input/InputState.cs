@@ -28,6 +28,8 @@ public sealed class InputState
 
     public int touchCount => _touchCount;
 
+    public Gyroscope gyro { get; } = new();
+
     public Vector2 mousePosition { get; private set; }
 
     /// <summary>Sets the screen metrics a headless run reports (a window reports its own every frame).</summary>
