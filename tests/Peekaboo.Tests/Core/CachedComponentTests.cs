@@ -28,8 +28,6 @@ public class CachedComponentTests : EngineTest
         }
     }
 
-    private sealed class Box : Collider { }
-
     private static Probe NewProbe(string name = "Probe") => new GameObject(name).AddComponent<Probe>();
 
     [Fact]
@@ -40,7 +38,7 @@ public class CachedComponentTests : EngineTest
         Assert.Null(probe.collider);
 
         var body = probe.gameObject.AddComponent<Rigidbody>();
-        var box = probe.gameObject.AddComponent<Box>();
+        var box = probe.gameObject.AddComponent<BoxCollider>();
         Assert.Same(body, probe.RigidBody);
         Assert.Same(box, probe.collider);
 

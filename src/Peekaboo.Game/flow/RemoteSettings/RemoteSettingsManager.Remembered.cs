@@ -24,9 +24,25 @@ public partial class RemoteSettingsManager : ISavableObject
 
     protected override void OnDestroy()
     {
+        Unsubscribe();
+        base.OnDestroy();
+    }
+
+    private void Unsubscribe()
+    {
         RemoteConfigNotifications.SettingsLoaded -= OnSettingsLoaded;
         RemoteConfigNotifications.SettingsError -= OnSettingsError;
-        base.OnDestroy();
+    }
+
+    /// <summary>
+    /// The SDK's notifications are static and outlive scenes; a manager that died without its destroy hook
+    /// (its world was torn down) must not take an answer meant for its successor.
+    /// </summary>
+    private bool Listening()
+    {
+        if (Alive) return true;
+        Unsubscribe();
+        return false;
     }
 
     public void Save() => ManagersHandler.Get<SaveDataManager>()?.Save(SaveDataManager.Preset.RemoteSettings, false);
@@ -44,7 +60,7 @@ public partial class RemoteSettingsManager : ISavableObject
     /// <summary>The service's answer: exactly one entry naming a group and the preset to use from it.</summary>
     private void OnSettingsLoaded(IReadOnlyDictionary<string, object?>? settings)
     {
-        if (settings is null) return;
+        if (!Listening() || settings is null) return;
         try
         {
             if (settings.Count != 1)
@@ -66,7 +82,10 @@ public partial class RemoteSettingsManager : ISavableObject
         }
     }
 
-    private void OnSettingsError(RemoteConfigError error) => Debug.LogWarning(error.ToString());
+    private void OnSettingsError(RemoteConfigError error)
+    {
+        if (Listening()) Debug.LogWarning(error.ToString());
+    }
 
     private static string Describe(object? value) => value is null ? "null" : value.GetType().Name + " " + value;
 }

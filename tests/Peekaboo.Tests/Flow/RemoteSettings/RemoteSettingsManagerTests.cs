@@ -159,6 +159,26 @@ public class RemoteSettingsManagerTests : ManagerTest
         Assert.Equal("Default", manager.settings.name);
     }
 
+    [Fact]
+    public void A_manager_of_a_torn_down_world_no_longer_takes_answers()
+    {
+        var earlier = new World(7);
+        World.Current = earlier;
+        var stale = CreateManager(Shipped);
+        earlier.Dispose();
+        World.Current = World;
+        ManagersHandler.Clear();
+        var manager = CreateManager(Shipped);
+        Log.Clear();
+
+        RemoteConfigNotifications.RaiseSettingsError(RemoteConfigError.ServiceUnavailable);
+        RemoteConfigNotifications.RaiseSettingsLoaded(new Dictionary<string, object?> { ["LevelPacing"] = "QuickRounds" });
+
+        Assert.Equal(new[] { "ServiceUnavailable" }, Log.Messages(LogLevel.Warning));
+        Assert.Equal("QuickRounds", manager.settings.name);
+        Assert.Equal("Default", stale.settings.name);
+    }
+
     public static TheoryData<string, ISaveData> RememberedRecordsThatSelectNothing => new()
     {
         { "unknown preset", new RemoteSettingsManager.SaveData { GroupName = "LevelPacing", PresetName = "Gone" } },
