@@ -30,7 +30,7 @@ public class AnalyticsReportBenchmark
 
     [Benchmark(Description = "level end to all services (3 lines)")]
     public void LevelEndToAll() =>
-        AnalyticsManager.SendAnalyticsEvent(AnalyticsManager.AnalyticsType.All, new LevelEndEvent("FoundAll", false, 250));
+        AnalyticsManager.SendAnalyticsEvent(AnalyticsManager.AnalyticsType.All, new LevelEndEvent(Vorn.Managers.GameManager.EndStatus.FoundAll, false, 250));
 
     [Benchmark(Description = "one journal line")]
     public void OneLine() => QuillonSink.TrackEvent("level_reset", "00007");

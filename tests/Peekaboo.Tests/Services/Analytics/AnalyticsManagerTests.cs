@@ -5,6 +5,7 @@ using Peekaboo.Engine;
 using Vorn.Analytics;
 using Xunit;
 using AnalyticsType = Vorn.Analytics.AnalyticsManager.AnalyticsType;
+using EndStatus = Vorn.Managers.GameManager.EndStatus;
 
 namespace Peekaboo.Tests.Services.Analytics;
 
@@ -28,12 +29,12 @@ public class AnalyticsManagerTests : ManagerTest
     private List<AnalyticsLine> Lines => AnalyticsLine.ReadAll(DataDir);
 
     [Theory]
-    [InlineData("FoundHalfOrLess", true, "level_failed", "Fail", 300, "LevelFailed")]
-    [InlineData("WasFound", true, "level_failed", "Fail", 300, "LevelFailed")]
-    [InlineData("Bonus", false, "level_complete", "Complete", 200, "LevelComplete")]
-    [InlineData("FoundAll", false, "level_complete", "Complete", 200, "LevelComplete")]
+    [InlineData(EndStatus.FoundHalfOrLess, true, "level_failed", "Fail", 300, "LevelFailed")]
+    [InlineData(EndStatus.WasFound, true, "level_failed", "Fail", 300, "LevelFailed")]
+    [InlineData(EndStatus.Bonus, false, "level_complete", "Complete", 200, "LevelComplete")]
+    [InlineData(EndStatus.FoundAll, false, "level_complete", "Complete", 200, "LevelComplete")]
     public void Level_end_reports_its_outcome_to_the_three_services_and_nothing_to_the_other_two(
-        string status, bool failed, string engineName, string gaStatus, int quillonCode, string quillonEvent)
+        EndStatus status, bool failed, string engineName, string gaStatus, int quillonCode, string quillonEvent)
     {
         AnalyticsManager.SendAnalyticsEvent(AnalyticsType.All, new LevelEndEvent(status, failed, 120));
 
@@ -61,7 +62,7 @@ public class AnalyticsManagerTests : ManagerTest
     public void The_count_of_the_role_the_player_does_not_hold_is_minus_one(PlayerRole role, string roleText, int found, int freed)
     {
         _level.PlayerRole = role;
-        AnalyticsManager.SendAnalyticsEvent(AnalyticsType.EngineAnalytics, new LevelEndEvent("Bonus", false, 0));
+        AnalyticsManager.SendAnalyticsEvent(AnalyticsType.EngineAnalytics, new LevelEndEvent(EndStatus.Bonus, false, 0));
 
         var p = Assert.Single(Lines).ParameterObject;
         Assert.Equal(roleText, p.GetProperty("role").GetString());
@@ -73,7 +74,7 @@ public class AnalyticsManagerTests : ManagerTest
     public void Without_a_level_source_the_getters_report_level_zero_and_no_counts()
     {
         Getters.Source = null;
-        AnalyticsManager.SendAnalyticsEvent(AnalyticsType.All, new LevelEndEvent("FoundNobody", true, 5));
+        AnalyticsManager.SendAnalyticsEvent(AnalyticsType.All, new LevelEndEvent(EndStatus.FoundNobody, true, 5));
 
         var lines = Lines;
         Assert.Equal($"Fail:{Application.version}:00000", lines[0].Event);

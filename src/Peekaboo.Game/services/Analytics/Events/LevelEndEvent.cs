@@ -1,20 +1,23 @@
 using System.Collections.Generic;
 using Peekaboo.Engine;
+using Vorn.Managers;
 
 namespace Vorn.Analytics;
 
-/// <summary>A level ended: its outcome, whether that outcome is a loss, and the player's coins.</summary>
+/// <summary>
+/// A level ended: its outcome, whether that outcome is a loss (the sender passes the negation of the game
+/// manager's win test), and the player's coins.
+/// </summary>
 public readonly struct LevelEndEvent : IBaseEvent
 {
-    public LevelEndEvent(string endStatus, bool failed, int points)
+    public LevelEndEvent(GameManager.EndStatus endStatus, bool failed, int points)
     {
         EndStatus = endStatus;
         this.failed = failed;
         Points = points;
     }
 
-    /// <summary>The name of the level's end status.</summary>
-    public string EndStatus { get; }
+    public GameManager.EndStatus EndStatus { get; }
 
     /// <summary>The end status is not a win.</summary>
     public bool failed { get; }
