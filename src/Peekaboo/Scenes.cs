@@ -1,5 +1,6 @@
 using Peekaboo.Engine;
 using Vorn.Content;
+using Vorn.Managers.Customization;
 using Vorn.Managers.RemoteSettings;
 
 namespace Peekaboo;
@@ -21,6 +22,7 @@ public static class Scenes
         new GameObject("LoadingScreen");
         // Persistent services are created once, in the first scene, and survive into the main scene.
         ServiceObjects.Create(RemoteSettingsLibrary.DefaultDirectory);
+        CosmeticsObjects.Create(CosmeticsCatalog.DefaultPath);
     }
 
     private static void BuildMain(Scene scene)
