@@ -7,7 +7,7 @@ using Languages = Vorn.Managers.Localization.LocalizationManager.Languages;
 
 namespace Peekaboo.Tests.Services.Localization;
 
-public class LocalizationComponentTests : EngineTest
+public class LocalizationComponentTests : ManagerTest
 {
     private sealed class Label : Behaviour, ILocalizedTextTarget
     {

@@ -1,0 +1,10 @@
+namespace Tulk.Desktop;
+
+/// <summary>
+/// The full-screen ad screen of the game's UI. It shows a request and ends it with <see cref="AdRequest.Finish"/>
+/// (watched to the end) or <see cref="AdRequest.Cancel"/> (closed early).
+/// </summary>
+public interface IAdScreen
+{
+    void Show(AdRequest request);
+}

@@ -1,0 +1,9 @@
+namespace Tulk;
+
+/// <summary>Application exit and back-key handling of the publisher SDK.</summary>
+public interface IToolPlatform
+{
+    void ApplicationExit();
+
+    void SetKeyEnable();
+}
