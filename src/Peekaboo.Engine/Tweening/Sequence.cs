@@ -130,6 +130,12 @@ public sealed class Sequence : Tween
         _rendered = -1f;
     }
 
+    /// <summary>The items end with their sequence.</summary>
+    protected override void OnKilled()
+    {
+        foreach (var item in _items) item.Tween?.MarkKilled();
+    }
+
     protected override void Rewind()
     {
         RenderAt(0f);

@@ -92,9 +92,7 @@ public abstract class Tween
         }
         if (complete) Complete();
         if (IsKilled) return; // completing auto-killed it
-        IsKilled = true;
-        IsPlaying = false;
-        Invoke(onKill);
+        MarkKilled();
     }
 
     /// <summary>Jumps to the end and fires the completion callbacks (the end of the current loop for endless loops).</summary>
@@ -202,12 +200,7 @@ public abstract class Tween
         Invoke(onStepComplete);
         if (IsKilled) return;
         Invoke(onComplete);
-        if (AutoKill && parent is null && !IsKilled)
-        {
-            IsKilled = true;
-            IsPlaying = false;
-            Invoke(onKill);
-        }
+        if (AutoKill && parent is null && !IsKilled) MarkKilled();
     }
 
     private void EnsureStarted()
@@ -245,6 +238,9 @@ public abstract class Tween
     /// <summary>Called when loop <paramref name="loop"/> has been played through and another follows.</summary>
     protected virtual void OnLoopEnd(int loop) { }
 
+    /// <summary>Called once when the tween has been killed, after its kill callback.</summary>
+    protected virtual void OnKilled() { }
+
     /// <summary>Puts the tween back into its starting state after a restart.</summary>
     protected virtual void Rewind() => RenderLoop(0, 0f);
 
@@ -253,6 +249,15 @@ public abstract class Tween
         parent = sequence;
         IsPlaying = true;
         if (Loops < 0) Loops = 1; // a sequence must end
+    }
+
+    internal void MarkKilled()
+    {
+        if (IsKilled) return;
+        IsKilled = true;
+        IsPlaying = false;
+        Invoke(onKill);
+        OnKilled();
     }
 
     /// <summary>Kills without callbacks (the world is ending).</summary>

@@ -132,11 +132,13 @@ public class SequenceTests : EngineTest
     {
         int called = 0;
         Tweens.DelayedCall(0.5f, () => called++);
-        var seq = Tweens.Sequence().Append(Slot(0, 1f, 1f, "x")).AppendCallback(() => _journal.Add("end"));
+        var x = Slot(0, 1f, 1f, "x").OnKill(() => _journal.Add("x killed"));
+        var seq = Tweens.Sequence().Append(x).AppendCallback(() => _journal.Add("end"));
         Seconds(0.25f);
         seq.Kill(complete: true);
         Assert.Equal(1f, _v[0]);
-        Assert.Equal(new[] { "x start", "x done", "end" }, _journal);
+        Assert.Equal(new[] { "x start", "x done", "end", "x killed" }, _journal);
+        Assert.True(x.IsKilled);
         Seconds(0.25f);
         Assert.Equal(1, called);
     }
