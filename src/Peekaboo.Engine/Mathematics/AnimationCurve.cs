@@ -6,7 +6,9 @@ namespace Peekaboo.Engine;
 /// A curve of keys joined by cubic Hermite segments, evaluated at a time. Outside its keys the curve holds the value
 /// of the first or last key; a curve without keys is 0 everywhere. Keys stay sorted by time; evaluation does not
 /// allocate, so curves can be read every frame.
+/// Marked serializable so cloning a template gives each clone its own copy.
 /// </summary>
+[Serializable]
 public sealed class AnimationCurve
 {
     private Keyframe[] _keys;

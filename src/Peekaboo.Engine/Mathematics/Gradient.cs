@@ -6,7 +6,9 @@ namespace Peekaboo.Engine;
 /// Colour over a time in 0..1: colour keys give the RGB, alpha keys the opacity, each blended on its own. Times
 /// outside 0..1 are clamped, and before the first key or after the last the nearest key holds. A new gradient is
 /// opaque white. Evaluation does not allocate.
+/// Marked serializable so cloning a template gives each clone its own copy.
 /// </summary>
+[Serializable]
 public sealed class Gradient
 {
     private GradientColorKey[] _colorKeys;

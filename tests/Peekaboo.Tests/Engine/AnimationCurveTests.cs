@@ -4,7 +4,7 @@ using Xunit;
 
 namespace Peekaboo.Tests.Engine;
 
-public class AnimationCurveTests
+public class AnimationCurveTests : EngineTest
 {
     // Hermite segment from (0, 0) leaving with slope 2 to (2, 4) arriving with slope -1; d = 2, s = t / 2:
     //   v(s) = h00·0 + h10·d·2 + h01·4 + h11·d·(-1), h00 = 2s³-3s²+1, h10 = s³-2s²+s, h01 = -2s³+3s², h11 = s³-s²
@@ -122,5 +122,28 @@ public class AnimationCurveTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
         Assert.True(sum > 0f);
+    }
+
+    private sealed class CurveHolder : Behaviour
+    {
+        public AnimationCurve Curve = AnimationCurve.FlatTangents((0f, 0f), (1f, 1f));
+        public Gradient Colors = Gradient.Linear(Color.black, Color.white);
+    }
+
+    [Fact]
+    public void Clones_of_a_template_get_their_own_curves_and_gradients()
+    {
+        var template = GameObject.CreateTemplate("Holder");
+        var original = template.AddComponent<CurveHolder>();
+        var clone = EngineObject.Instantiate(template).GetComponent<CurveHolder>()!;
+
+        Assert.NotSame(original.Curve, clone.Curve);
+        Assert.NotSame(original.Colors, clone.Colors);
+        Assert.Equal(0.5f, clone.Curve.Evaluate(0.5f), 5);
+        Assert.Equal(0.5f, clone.Colors.Evaluate(0.5f).r, 5);
+
+        clone.Curve.AddKey(0.5f, 10f);
+        Assert.Equal(2, original.Curve.length);
+        Assert.Equal(0.5f, original.Curve.Evaluate(0.5f), 5);
     }
 }
