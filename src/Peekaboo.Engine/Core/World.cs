@@ -212,18 +212,23 @@ public sealed class World : IDisposable
                 if (c is Behaviour b && b.awoken && !b.destroyed) Safe(b.InvokeOnApplicationQuit);
     }
 
-    /// <summary>Ends the world's systems. Its scene objects are gone with it: references kept elsewhere
-    /// (static caches, singletons) compare equal to null afterwards instead of reaching into a dead world.</summary>
+    /// <summary>
+    /// Ends the world as the app ends: every scene object is disabled and destroyed (so components unsubscribe
+    /// from static events and managers unregister), then the systems shut down. References kept elsewhere
+    /// (static caches, singletons) compare equal to null afterwards instead of reaching into a dead world.
+    /// </summary>
     public void Dispose()
     {
-        foreach (var s in _systems.ToArray()) Safe(s.Shutdown);
-        _systems.Clear();
-        foreach (var go in Scenes.AllObjects())
+        var previous = _current;
+        _current = this;
+        try
         {
-            foreach (var c in go.components) c.destroyed = true;
-            go.destroyed = true;
+            foreach (var root in Scenes.RootObjects())
+                if (root.Alive) Safe(() => DestroyNow(root));
+            foreach (var s in _systems.ToArray()) Safe(s.Shutdown);
+            _systems.Clear();
         }
-        if (ReferenceEquals(_current, this)) _current = null;
+        finally { _current = ReferenceEquals(previous, this) ? null : previous; }
     }
 
     internal static void Safe(Action a)
