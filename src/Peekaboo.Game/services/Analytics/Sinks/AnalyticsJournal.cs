@@ -33,20 +33,17 @@ public static class AnalyticsJournal
     {
         Buffer.Clear();
         Json.Reset(Buffer);
-        var json = Json;
-        {
-            json.WriteStartObject();
-            json.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
-            json.WriteString("service", service);
-            json.WriteString("kind", kind);
-            json.WriteString("event", eventName);
-            json.WriteStartObject("parameters");
-            if (parameters is not null)
-                foreach (var p in parameters) WriteValue(json, p.Key, p.Value);
-            json.WriteEndObject();
-            json.WriteEndObject();
-            json.Flush();
-        }
+        Json.WriteStartObject();
+        Json.WriteString("time", DateTime.UtcNow.ToString("O", CultureInfo.InvariantCulture));
+        Json.WriteString("service", service);
+        Json.WriteString("kind", kind);
+        Json.WriteString("event", eventName);
+        Json.WriteStartObject("parameters");
+        if (parameters is not null)
+            foreach (var p in parameters) WriteValue(Json, p.Key, p.Value);
+        Json.WriteEndObject();
+        Json.WriteEndObject();
+        Json.Flush();
         WriteLine(Buffer.WrittenSpan);
     }
 
