@@ -74,7 +74,7 @@ internal sealed partial class PhysicsWorld
         foreach (var proxy in _queryCandidates)
         {
             if (proxy is not RigidBodyShape shape) continue;
-            var c = ColliderOf(shape.ShapeId);
+            var c = ColliderOf(shape);
             if (!Accepts(c)) continue;
             if (!shape.RayCast(in o, in d, out var normal, out float lambda)) continue;
             if (lambda > maxDistance || (normal.X == 0f && normal.Y == 0f && normal.Z == 0f)) continue;
@@ -160,7 +160,7 @@ internal sealed partial class PhysicsWorld
         foreach (var proxy in _queryCandidates)
         {
             if (proxy is not RigidBodyShape shape) continue;
-            var c = ColliderOf(shape.ShapeId);
+            var c = ColliderOf(shape);
             if (!Accepts(c) || _overlapSeen.Contains(c!)) continue;
             var body = shape.RigidBody;
             var ob = body.Orientation;

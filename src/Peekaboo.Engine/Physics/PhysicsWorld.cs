@@ -92,8 +92,14 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
     internal int ColliderCount => _colliders.Count;
     internal int Stamp => _stamp;
 
-    internal Collider? ColliderOf(IDynamicTreeProxy proxy) =>
-        proxy is RigidBodyShape s && _byShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+    internal Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s ? ColliderOf(s) : null;
+
+    /// <summary>The collider a shape belongs to: static geometry carries it on its body, compound bodies need the map.</summary>
+    internal Collider? ColliderOf(RigidBodyShape shape)
+    {
+        if (shape.RigidBody?.Tag is Collider own) return own;
+        return _byShape.TryGetValue(shape.ShapeId, out var c) ? c : null;
+    }
 
     internal Collider? ColliderOf(ulong shapeId) => _byShape.TryGetValue(shapeId, out var c) ? c : null;
 
@@ -474,7 +480,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
     bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;
-        if (!_byShape.TryGetValue(sa.ShapeId, out var ca) || !_byShape.TryGetValue(sb.ShapeId, out var cb)) return false;
+        if (ColliderOf(sa) is not { } ca || ColliderOf(sb) is not { } cb) return false;
         // Triggers never push: their overlaps are tracked separately.
         if (ca.isTrigger || cb.isTrigger) return false;
         if (sa.RigidBody.MotionType != MotionType.Dynamic && sb.RigidBody.MotionType != MotionType.Dynamic) return false;

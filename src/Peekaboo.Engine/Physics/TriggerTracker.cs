@@ -45,7 +45,7 @@ internal sealed class TriggerTracker
                 for (int k = 0; k < _candidates.Count; k++)
                 {
                     if (_candidates[k] is not RigidBodyShape sp || ReferenceEquals(sp.RigidBody, st.RigidBody)) continue;
-                    var c = _world.ColliderOf(sp.ShapeId);
+                    var c = _world.ColliderOf(sp);
                     if (c is null || ReferenceEquals(c, t)) continue;
                     if (!triggerMoves && c.boundRigidbody is null) continue;
                     if (!matrix.Collides(t.syncedLayer, c.syncedLayer)) continue;

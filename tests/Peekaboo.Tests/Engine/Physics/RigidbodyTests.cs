@@ -1,0 +1,139 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Peekaboo.Engine;
+using Xunit;
+
+namespace Peekaboo.Tests.Engine.Physics;
+
+public class RigidbodyTests : EngineTest
+{
+    private sealed class StepCounter : Behaviour
+    {
+        public int Steps;
+        protected override void FixedUpdate() => Steps++;
+    }
+
+    private Rigidbody FreeBall(Vector3 at, Vector3 velocity, bool gravity = false)
+    {
+        var go = new GameObject("Ball");
+        go.transform.position = at;
+        go.AddComponent<SphereCollider>();
+        var rb = go.AddComponent<Rigidbody>();
+        rb.useGravity = gravity;
+        rb.velocity = velocity;
+        return rb;
+    }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(0.5f, 25)]
+    [InlineData(1f, 50)]
+    [InlineData(2f, 100)]
+    public void StepsAreTakenEveryFiftiethOfAScaledSecond(float timeScale, int steps)
+    {
+        var rb = FreeBall(Vector3.Zero, new Vector3(3f, 0f, 0f));
+        var counter = rb.gameObject.AddComponent<StepCounter>();
+        var falling = FreeBall(new Vector3(0f, 10f, 10f), Vector3.Zero, gravity: true);
+        Frames(1);
+        int before = counter.Steps;
+        var start = rb.transform.position;
+        var fallStart = falling.transform.position;
+
+        Time.timeScale = timeScale;
+        Seconds(1f);
+
+        Assert.InRange(counter.Steps - before, steps - 1, steps + 1);
+        Assert.Equal(3f * (counter.Steps - before) * 0.02f, rb.transform.position.X - start.X, 2);
+        if (timeScale == 0f)
+        {
+            Assert.Equal(fallStart, falling.transform.position);
+            Assert.Equal(start, rb.transform.position);
+        }
+    }
+
+    [Fact]
+    public void KinematicBodiesFollowTheirTransformAndPushDynamicOnes()
+    {
+        PhysicsFixtures.Floor();
+        var npc = PhysicsFixtures.Character("Npc", new Vector3(-3f, 0f, 0f));
+        npc.isKinematic = true;
+        var player = PhysicsFixtures.Character("Player", Vector3.Zero);
+        Frames(5);
+        for (int i = 0; i < 90; i++)
+        {
+            npc.transform.position += new Vector3(0.05f, 0f, 0f);
+            Frames(1);
+        }
+        Assert.Equal(1.5f, npc.transform.position.X, 3);
+        Assert.Equal(1.5f, npc.position.X, 2);
+        // The player was shoved ahead of the agent and stays upright, a capsule's width in front of it.
+        Assert.True(player.transform.position.X > npc.transform.position.X + 0.9f, $"player at {player.transform.position}");
+        Assert.True(MathUtil.Angle(player.transform.rotation, Quaternion.Identity) < 0.5f);
+        Assert.True(Peekaboo.Engine.Physics.Raycast(new Vector3(1.5f, 5f, 0f), -Vector3.UnitY, out var hit, 10f, 1 << Layers.Players));
+        Assert.Same(npc, hit.rigidbody);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyInterpolation.None, false)]
+    [InlineData(RigidbodyInterpolation.Interpolate, true)]
+    [InlineData(RigidbodyInterpolation.Extrapolate, true)]
+    public void InterpolationMovesTheTransformEveryFrameBetweenSteps(RigidbodyInterpolation mode, bool everyFrame)
+    {
+        var rb = FreeBall(Vector3.Zero, new Vector3(1f, 0f, 0f));
+        rb.interpolation = mode;
+        Frames(3, 1f / 120f);
+        var seen = new List<float>();
+        for (int i = 0; i < 24; i++)
+        {
+            Frames(1, 1f / 120f);
+            seen.Add(rb.transform.position.X);
+        }
+        int repeats = 0;
+        for (int i = 1; i < seen.Count; i++)
+        {
+            Assert.True(seen[i] >= seen[i - 1] - 1e-6f, "never moves back");
+            if (seen[i] - seen[i - 1] < 1e-6f) repeats++;
+        }
+        // 120 frames a second over 50 steps a second: without interpolation most frames see no new pose.
+        if (everyFrame) Assert.Equal(0, repeats);
+        else Assert.InRange(repeats, 10, 16);
+        // The body itself is where the simulation put it, whatever the transform shows.
+        Assert.InRange(rb.position.X - rb.transform.position.X, -0.021f, 0.021f);
+    }
+
+    [Fact]
+    public void VelocityChangeImpulseAndForceChangeTheVelocityAsTheirModesSay()
+    {
+        var rb = FreeBall(Vector3.Zero, Vector3.Zero);
+        rb.mass = 2f;
+        Frames(1);
+        rb.AddForce(new Vector3(3f, 0f, 0f), ForceMode.VelocityChange);
+        Assert.Equal(3f, rb.velocity.X, 4);
+        rb.AddForce(new Vector3(4f, 0f, 0f), ForceMode.Impulse);
+        Assert.Equal(5f, rb.velocity.X, 4);
+        rb.velocity = Vector3.Zero;
+        // A force of 100 N on 2 kg for one 0.02 s step adds 1 unit/s.
+        rb.AddForce(new Vector3(0f, 0f, 100f));
+        Frames(2);
+        Assert.Equal(1f, rb.velocity.Z, 3);
+
+        rb.isKinematic = true;
+        rb.AddForce(new Vector3(50f, 0f, 0f), ForceMode.VelocityChange);
+        Frames(2);
+        Assert.Equal(Vector3.Zero, rb.velocity);
+    }
+
+    [Fact]
+    public void PlacingTheTransformOfADynamicBodyMovesTheBody()
+    {
+        PhysicsFixtures.Floor();
+        var rb = PhysicsFixtures.Character("Player", Vector3.Zero);
+        rb.interpolation = RigidbodyInterpolation.Interpolate;
+        Frames(10);
+        rb.transform.position = new Vector3(10f, 0f, 5f);
+        Frames(1);
+        Assert.InRange(Vector3.Distance(new Vector3(10f, 0f, 5f), rb.transform.position), 0f, 0.01f);
+        Frames(10);
+        Assert.InRange(Vector3.Distance(new Vector3(10f, 0f, 5f), rb.position), 0f, 0.02f);
+    }
+}
