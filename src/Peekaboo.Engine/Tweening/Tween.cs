@@ -154,8 +154,11 @@ public abstract class Tween
     /// </summary>
     internal void GotoPosition(float position)
     {
-        EnsureStarted();
-        if (IsKilled) return;
+        if (!started)
+        {
+            EnsureStarted();
+            if (IsKilled) return;
+        }
 
         float full = FullDuration;
         bool atEnd = Loops >= 0 && position >= full - TimeEpsilon;
@@ -188,8 +191,11 @@ public abstract class Tween
         Position = position;
         if (IsComplete && !atEnd) IsComplete = false;
         RenderLoop(loop, loopTime);
-        Invoke(onUpdate);
-        if (IsKilled) return;
+        if (onUpdate is not null)
+        {
+            Invoke(onUpdate);
+            if (IsKilled) return;
+        }
         if (atEnd && !IsComplete) Finish();
     }
 
