@@ -69,6 +69,17 @@ public sealed class GameObject : EngineObject
         return go;
     }
 
+    /// <summary>
+    /// Creates a part of a template under <paramref name="parent"/>: authored active, so it comes out active in
+    /// the clones, but never active itself (use SetActive(false) for a part authored inactive).
+    /// </summary>
+    public static GameObject CreateTemplate(string name, Transform parent)
+    {
+        var go = new GameObject(name, null, addToScene: false) { isTemplate = true };
+        go.transform.SetParent(parent, worldPositionStays: false);
+        return go;
+    }
+
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     public Component AddComponent(Type type) => AddComponent((Component)Activator.CreateInstance(type)!);
