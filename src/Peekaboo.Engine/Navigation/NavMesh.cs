@@ -26,6 +26,10 @@ public static class NavMesh
         return data;
     }
 
+    /// <summary>Bakes the static colliders of the loaded scenes (walkable and blocking layers) and adds the result.</summary>
+    public static NavMeshData BakeFromScene(NavMeshBuildSettings settings, LayerMask walkableLayers, LayerMask obstacleLayers) =>
+        Bake(NavMeshSourceCollector.Collect(null, walkableLayers, obstacleLayers), settings);
+
     /// <summary>The walkable point nearest <paramref name="sourcePosition"/> within <paramref name="maxDistance"/>.</summary>
     public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask = AllAreas)
     {

@@ -23,7 +23,7 @@ public readonly struct NavMeshBuildSource
     public Vector3 center { get; }
     public Vector3 halfExtents { get; }
     public Quaternion rotation { get; }
-    /// <summary>Mesh vertices in world space (meshes only).</summary>
+    /// <summary>Mesh vertices or hull points in world space (meshes only).</summary>
     public Vector3[]? vertices { get; }
     /// <summary>Three indices per triangle (meshes only).</summary>
     public int[]? indices { get; }
@@ -49,4 +49,13 @@ public readonly struct NavMeshBuildSource
 
     public static NavMeshBuildSource Mesh(Vector3[] vertices, int[] indices, NavMeshSourceKind kind = NavMeshSourceKind.Walkable) =>
         Mesh(vertices, indices, Matrix4x4.Identity, kind);
+
+    /// <summary>The solid hull of <paramref name="points"/>, placed by <paramref name="localToWorld"/>. The array is copied.</summary>
+    public static NavMeshBuildSource ConvexMesh(Vector3[] points, Matrix4x4 localToWorld, NavMeshSourceKind kind = NavMeshSourceKind.Walkable)
+    {
+        ArgumentNullException.ThrowIfNull(points);
+        var world = new Vector3[points.Length];
+        for (int i = 0; i < points.Length; i++) world[i] = Vector3.Transform(points[i], localToWorld);
+        return new(NavMeshSourceShape.ConvexMesh, kind, Vector3.Zero, Vector3.Zero, Quaternion.Identity, world, null);
+    }
 }

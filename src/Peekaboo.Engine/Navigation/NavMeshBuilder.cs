@@ -12,6 +12,8 @@ namespace Peekaboo.Engine;
 public static class NavMeshBuilder
 {
     private const int MaxCells = 4096 * 4096;
+    // Hull faces are searched over all point triples; bigger point sets bake as their bounding box.
+    private const int MaxHullPoints = 64;
 
     public static NavMeshData Build(IReadOnlyList<NavMeshBuildSource> sources, NavMeshBuildSettings settings) =>
         Build(sources, settings, Vector3.Zero, Quaternion.Identity);
@@ -53,6 +55,12 @@ public static class NavMeshBuilder
             bool walk = src.kind == NavMeshSourceKind.Walkable;
             if (src.shape == NavMeshSourceShape.Box)
                 raster.Box(Vector3.Transform(src.center - origin, toFrame), Quaternion.Normalize(toFrame * src.rotation), src.halfExtents, walk);
+            else if (src.shape == NavMeshSourceShape.ConvexMesh && src.vertices is { } points)
+            {
+                var local = new Vector3[points.Length];
+                for (int i = 0; i < points.Length; i++) local[i] = Vector3.Transform(points[i] - origin, toFrame);
+                raster.Hull(local, walk);
+            }
             else if (src.vertices is { } verts && src.indices is { } idx)
             {
                 for (int i = 0; i + 2 < idx.Length; i += 3)
@@ -184,8 +192,9 @@ public static class NavMeshBuilder
 
         private void TiltedBox(Vector3 c, Vector3 ax, Vector3 ay, Vector3 az, bool walkable)
         {
-            Span<Vector3> faces = stackalloc Vector3[24];
-            Span<Vector3> normals = stackalloc Vector3[6];
+            var verts = new Vector3[24];
+            var starts = new int[7];
+            var normals = new Vector3[6];
             var axes = new[] { ax, ay, az };
             int f = 0;
             for (int i = 0; i < 3; i++)
@@ -196,16 +205,73 @@ public static class NavMeshBuilder
                 for (int s = -1; s <= 1; s += 2)
                 {
                     var fc = c + a * s;
-                    faces[f * 4 + 0] = fc - b - d;
-                    faces[f * 4 + 1] = fc + b - d;
-                    faces[f * 4 + 2] = fc + b + d;
-                    faces[f * 4 + 3] = fc - b + d;
+                    starts[f] = f * 4;
+                    verts[f * 4 + 0] = fc - b - d;
+                    verts[f * 4 + 1] = fc + b - d;
+                    verts[f * 4 + 2] = fc + b + d;
+                    verts[f * 4 + 3] = fc - b + d;
                     normals[f] = Vector3.Normalize(a * s);
                     f++;
                 }
             }
+            starts[6] = 24;
+            ConvexSolid(verts, starts, normals, walkable);
+        }
+
+        /// <summary>The solid hull of a point set, from its faces (found by brute force: hulls here are small).</summary>
+        public void Hull(Vector3[] points, bool walkable)
+        {
+            if (points.Length < 4 || points.Length > MaxHullPoints)
+            {
+                // Too few points for a solid, or too many to search: stand in the bounding box.
+                if (points.Length == 0) return;
+                var lo = points[0];
+                var hi = points[0];
+                foreach (var p in points) { lo = Vector3.Min(lo, p); hi = Vector3.Max(hi, p); }
+                UprightBox((lo + hi) * 0.5f, (hi.Y - lo.Y) * 0.5f, new Vector2((hi.X - lo.X) * 0.5f, 0f), new Vector2(0f, (hi.Z - lo.Z) * 0.5f), walkable);
+                return;
+            }
+            var size = Vector3.Zero;
+            foreach (var p in points) size = Vector3.Max(size, Vector3.Abs(p - points[0]));
+            float eps = MathF.Max(1e-5f, size.Length() * 1e-4f);
+            var verts = new List<Vector3>();
+            var starts = new List<int>();
+            var normals = new List<Vector3>();
+            int n = points.Length;
+            for (int i = 0; i < n; i++)
+            for (int j = i + 1; j < n; j++)
+            for (int k = j + 1; k < n; k++)
+            {
+                var nrm = Vector3.Cross(points[j] - points[i], points[k] - points[i]);
+                float len = nrm.Length();
+                if (len < eps * eps) continue;
+                nrm /= len;
+                float above = float.MinValue, below = float.MaxValue;
+                for (int m = 0; m < n; m++)
+                {
+                    float dist = Vector3.Dot(nrm, points[m] - points[i]);
+                    above = MathF.Max(above, dist);
+                    below = MathF.Min(below, dist);
+                }
+                if (above > eps && below < -eps) continue; // points on both sides: not a face
+                starts.Add(verts.Count);
+                verts.Add(points[i]); verts.Add(points[j]); verts.Add(points[k]);
+                normals.Add(above <= eps ? nrm : -nrm);
+            }
+            if (normals.Count == 0) return;
+            starts.Add(verts.Count);
+            ConvexSolid(verts.ToArray(), starts.ToArray(), normals.ToArray(), walkable);
+        }
+
+        /// <summary>
+        /// A convex solid from its faces (outward normals): per column, the height range of the solid over the
+        /// whole cell, topped by its highest upward face.
+        /// </summary>
+        private void ConvexSolid(Vector3[] verts, int[] starts, Vector3[] normals, bool walkable)
+        {
+            int faces = normals.Length;
             float minX = float.MaxValue, maxX = float.MinValue, minZ = float.MaxValue, maxZ = float.MinValue;
-            foreach (var p in faces)
+            foreach (var p in verts)
             {
                 minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
                 minZ = MathF.Min(minZ, p.Z); maxZ = MathF.Max(maxZ, p.Z);
@@ -218,11 +284,12 @@ public static class NavMeshBuilder
                     float ymin = float.MaxValue, ymax = float.MinValue, topMax = float.MinValue;
                     int topFace = -1;
                     float topMin = 0;
-                    for (int i = 0; i < 6; i++)
+                    for (int i = 0; i < faces; i++)
                     {
                         // Upright faces add nothing the others do not cover; a face merely touching the column is left out.
                         if (MathF.Abs(normals[i].Y) <= 1e-4f) continue;
-                        if (!Clip(faces.Slice(i * 4, 4), x, z, out float lo, out float hi, out float area) || area <= _minArea) continue;
+                        var face = new ReadOnlySpan<Vector3>(verts, starts[i], starts[i + 1] - starts[i]);
+                        if (!Clip(face, x, z, out float lo, out float hi, out float area) || area <= _minArea) continue;
                         ymin = MathF.Min(ymin, lo);
                         ymax = MathF.Max(ymax, hi);
                         if (normals[i].Y > 1e-4f && hi > topMax) { topMax = hi; topMin = lo; topFace = i; }
@@ -230,7 +297,7 @@ public static class NavMeshBuilder
                     if (ymin > ymax) continue;
                     if (topFace < 0) { _field.Add(x + z * _field.width, ymin, ymax, ymax, 0f, 0f, false); continue; }
                     var n = normals[topFace];
-                    Surface(faces[topFace * 4], n, x, z, topMin, topMax, out float top, out float gx, out float gz);
+                    Surface(verts[starts[topFace]], n, x, z, topMin, topMax, out float top, out float gx, out float gz);
                     _field.Add(x + z * _field.width, ymin, ymax, top, gx, gz, walkable && n.Y >= _cosSlope);
                 }
             }
