@@ -43,13 +43,13 @@ public sealed class ToneSynth
         int from = Math.Max(0, (int)(start * SampleRate));
         int count = Math.Min(_buffer.Length - from, (int)(duration * SampleRate));
         if (count <= 0) return this;
-        float f1 = endFrequency ?? frequency;
+        float ratio = (endFrequency ?? frequency) / frequency;
+        bool glide = ratio != 1f;
         double phase = 0;
         for (int i = 0; i < count; i++)
         {
             float t = (float)i / SampleRate;
-            float u = (float)i / count;
-            float f = frequency * MathF.Pow(f1 / frequency, u);
+            float f = glide ? frequency * MathF.Pow(ratio, (float)i / count) : frequency;
             if (vibratoDepth > 0f) f *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoRate * t);
             phase += 2.0 * Math.PI * f / SampleRate;
             float env = Envelope(t, duration, attack, release);
