@@ -36,35 +36,31 @@ public static class GlobalEvents
     /// <summary>The app quits.</summary>
     public static event Action? OnApplicationQuit;
 
+    // Each listener is called on its own, without allocating: a throwing one is logged and the next one runs.
+
     public static void RaiseGameStateChanged(GameManager instigator, GameManager.GameState newState, GameManager.GameState oldState)
     {
-        var handlers = OnGameStateChanged;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var listener in Delegate.EnumerateInvocationList(OnGameStateChanged))
         {
-            try { ((Action<GameManager, GameManager.GameState, GameManager.GameState>)d)(instigator, newState, oldState); }
+            try { listener(instigator, newState, oldState); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
 
     public static void RaiseLevelStateChanged(MapsManager instigator, MapsManager.LevelState newState, MapsManager.LevelState oldState)
     {
-        var handlers = OnLevelStateChanged;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var listener in Delegate.EnumerateInvocationList(OnLevelStateChanged))
         {
-            try { ((Action<MapsManager, MapsManager.LevelState, MapsManager.LevelState>)d)(instigator, newState, oldState); }
+            try { listener(instigator, newState, oldState); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
 
     public static void RaiseRacePrestartTick(MapsManager instigator, int tick, int totalTicks)
     {
-        var handlers = OnRacePrestartTick;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var listener in Delegate.EnumerateInvocationList(OnRacePrestartTick))
         {
-            try { ((Action<MapsManager, int, int>)d)(instigator, tick, totalTicks); }
+            try { listener(instigator, tick, totalTicks); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
@@ -73,11 +69,9 @@ public static class GlobalEvents
 
     public static void RaiseNewGift_Points(int amount)
     {
-        var handlers = OnNewGift_Points;
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var listener in Delegate.EnumerateInvocationList(OnNewGift_Points))
         {
-            try { ((Action<int>)d)(amount); }
+            try { listener(amount); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
@@ -86,10 +80,9 @@ public static class GlobalEvents
 
     private static void RaiseEach(Action? handlers)
     {
-        if (handlers is null) return;
-        foreach (var d in handlers.GetInvocationList())
+        foreach (var listener in Delegate.EnumerateInvocationList(handlers))
         {
-            try { ((Action)d)(); }
+            try { listener(); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
