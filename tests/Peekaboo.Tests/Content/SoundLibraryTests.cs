@@ -2,7 +2,6 @@ using System;
 using System.Linq;
 using Peekaboo.Engine;
 using Peekaboo.Tests.Engine.Audio;
-using Vorn.Client;
 using Vorn.Content;
 using Vorn.Managers;
 using Xunit;
@@ -55,26 +54,28 @@ public class SoundLibraryTests : ManagerTest
         Assert.True(Math.Abs(s[0] - s[^1]) < 0.01f);
     }
 
-    [Fact]
-    public void The_sound_objects_carry_the_pool_and_a_music_source_that_follows_the_music_switch()
+    [Theory]
+    [InlineData("True", true)]
+    [InlineData(null, false)]
+    public void The_sound_objects_carry_the_pool_and_the_level_music_that_plays_while_active(string? remembered, bool muted)
     {
-        PlayerPrefs.SetString("ISSound", "True");
+        if (remembered is not null) PlayerPrefs.SetString("ISSound", remembered);
         var sm = SoundObjects.Create();
         Frames(2);
         Assert.Same(sm, ManagersHandler.Get<GlobalSoundManager>());
         Assert.NotNull(ManagersHandler.Get<Vorn.Managers.iOS.iOSHapticFeedbackManager>());
         Assert.Equal(SoundObjects.PoolSize, sm.pool.Count);
-        var music = GameObject.Find("GlobalSoundManager/AudioSource (16)")!;
+        Assert.All(sm.pool, s => Assert.False(s!.isPlaying));
+        Assert.True(sm.IsMusicEnabled);
+        var music = sm.transform.Find("AudioSource (16)")!.gameObject;
         var audio = music.GetComponent<AudioSource>()!;
-        Assert.True(audio.mute); // the remembered preference
-        Assert.False(audio.isPlaying); // music starts switched off
+        Assert.Equal(muted, audio.mute);
+        Assert.False(audio.isPlaying); // silent until a level starts
 
-        sm.IsMusicEnabled = true;
-        Frames(2);
-        Assert.True(music.GetComponent<SoundSource>()!.IsPlaying);
+        music.SetActive(true);
         Seconds(SoundLibrary.MusicLoopSeconds + 1f);
         Assert.True(audio.isPlaying); // it loops
-        sm.IsMusicEnabled = false;
+        music.SetActive(false);
         Assert.False(audio.isPlaying);
     }
 }

@@ -1,13 +1,12 @@
 using Peekaboo.Engine;
-using Vorn.Client;
 using Vorn.Managers;
 using Vorn.Managers.iOS;
 
 namespace Vorn.Content;
 
 /// <summary>
-/// Creates the sound manager ("GlobalSoundManager" with its pool of one-shot sources and the music source
-/// "AudioSource (16)") and the haptic manager. Both survive scene loads, so they are made once, in the first scene.
+/// Creates the sound manager ("GlobalSoundManager" with its pool of one-shot sources and the level music
+/// source "AudioSource (16)", inactive until a level starts) and the haptic manager. Both survive scene loads, so they are made once, in the first scene.
 /// </summary>
 public static class SoundObjects
 {
@@ -27,15 +26,17 @@ public static class SoundObjects
             manager.pool.Add(audio);
         }
 
+        // The level's music: the main menu's closing activates it, menus deactivate it, and the switches
+        // mute it through the "ISSound" preference. Music therefore starts switched on.
+        manager.isMusicEnabled = true;
         var music = new GameObject(GlobalSoundManager.MUSIC_SOURCE_NAME);
         music.transform.SetParent(root.transform, false);
+        music.SetActive(false);
         var musicAudio = music.AddComponent<AudioSource>();
-        musicAudio.playOnAwake = false;
+        musicAudio.playOnAwake = true;
         musicAudio.loop = true;
-        var musicSound = music.AddComponent<SoundSource>();
-        musicSound.isMusic = true;
-        musicSound.randomPitch = false;
-        musicSound.audioClips.Add(SoundLibrary.Get(SoundLibrary.MusicLoop));
+        musicAudio.volume = 0.8f;
+        musicAudio.clip = SoundLibrary.Get(SoundLibrary.MusicLoop);
         root.SetActive(true);
 
         var haptics = new GameObject(nameof(iOSHapticFeedbackManager));

@@ -31,8 +31,8 @@ public class BasicSound : CachedComponent
         /// <summary>Plays a random clip through the sound manager's pool, at most once per cool-down.</summary>
         public void PlayGlobally()
         {
-            if (TimeSinceMark.Elapsed(playedSoundAt) < delayBetweenSounds) return;
-            playedSoundAt = Time.timeSinceLevelLoad;
+            if (CoolDownClock.Since(playedSoundAt) < delayBetweenSounds) return;
+            playedSoundAt = CoolDownClock.Now;
             var sm = ManagersHandler.Get<GlobalSoundManager>();
             if (sm is null || !TryGetAudioClip(out var clip)) return;
             float v = volume.RandomValue;

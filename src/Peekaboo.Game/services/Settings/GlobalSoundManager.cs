@@ -58,8 +58,8 @@ public class GlobalSoundManager : PersistentMonoManager
     public void Play(AudioClip? clip, float volume, float pitch)
     {
         if (clip is null || !isSoundEnabled) return;
-        if (TimeSinceMark.Elapsed(playedSoundAt) < minDelayBetweenSounds) return;
-        playedSoundAt = Time.timeSinceLevelLoad;
+        if (CoolDownClock.Since(playedSoundAt) < minDelayBetweenSounds) return;
+        playedSoundAt = CoolDownClock.Now;
 
         AudioSource? free = null;
         foreach (var s in pool)

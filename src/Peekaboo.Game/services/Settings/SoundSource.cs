@@ -65,8 +65,7 @@ public class SoundSource : CachedComponent, IBasicEffect
     /// <summary>True while this component's last play is still sounding.</summary>
     public bool IsPlaying => playingState == PlayingState.Playing && Source is { isPlaying: true };
 
-    // Cool-downs run on unscaled time: menu sounds keep working while the game is paused.
-    private static float Now => Time.unscaledTime;
+    private static float Now => CoolDownClock.Now;
 
     protected override void Start()
     {

@@ -78,12 +78,12 @@ public partial class iOSHapticFeedbackManager
 
     public void Trigger(Type type)
     {
-        float dt = TimeSinceMark.Elapsed(lastTriggerTime);
+        float dt = CoolDownClock.Since(lastTriggerTime);
         if (dt <= minInbetweenDelay && (int)type > (int)cachedType) cachedType = type;
         if (type == Type.None || !feedbackGeneratorsSetUp || dt <= minInbetweenDelay || Time.timeSinceLevelLoad < 1f) return;
 
         cachedType = Type.None;
-        lastTriggerTime = Time.timeSinceLevelLoad;
+        lastTriggerTime = CoolDownClock.Now;
         if (debug) Debug.Log("Haptic Feedback not triggered because the property 'IsEnabled' of the iOSHapticFeedback component has beeen disabled.");
     }
 

@@ -67,9 +67,25 @@ public class GlobalSoundManagerTests : ManagerTest
         Seconds(2f);
         sm.Play(Clip("before"), 1, 1);
         World.Scenes.LoadScene("Next");
-        Frames(1);
+        Frames(4); // past the 0.05 s cool-down, though the scene clock restarted at 0
         sm.Play(Clip("after"), 1, 1);
         Assert.True(Log.Contains("source:after"));
+    }
+
+    [Fact]
+    public void Sounds_keep_playing_in_a_paused_screen()
+    {
+        var sm = SoundManager(poolSize: 3);
+        Seconds(1f);
+        Time.timeScale = 0f; // a pause lock, as while the chest room is open
+        var props = new BasicSound.SoundProperties();
+        props.audioClips.Add(Clip("click", 0.05f));
+        for (int i = 0; i < 3; i++)
+        {
+            props.PlayGlobally();
+            Seconds(0.2f);
+        }
+        Assert.Equal(3, Log.Count("source:click"));
     }
 
     [Fact]
