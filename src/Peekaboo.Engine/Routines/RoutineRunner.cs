@@ -98,12 +98,27 @@ internal sealed class RoutineRunner
         catch (Exception e) { Debug.LogException(e, r.owner); Finish(r, stopped: false); return false; }
     }
 
+    /// <summary>A routine that yielded <paramref name="finished"/> goes on at once, in the frame it ended, not a frame later.</summary>
+    private void ResumeWaitersOf(Routine finished)
+    {
+        for (int i = 0; i < _running.Count; i++)
+        {
+            var w = _running[i];
+            if (!w.IsDone && w.wait == Routine.WaitKind.Routine && ReferenceEquals(w.waitObject, finished)) Step(w);
+        }
+    }
+
     private void Step(Routine r)
     {
         var time = _world.Time;
         while (!r.IsDone)
         {
-            if (r.stack.Count == 0) { Finish(r, stopped: false); return; }
+            if (r.stack.Count == 0)
+            {
+                Finish(r, stopped: false);
+                ResumeWaitersOf(r);
+                return;
+            }
             var top = r.stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }

@@ -141,7 +141,7 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
-    public void Nested_enumerators_run_inline_and_yielding_a_started_routine_waits_for_its_end()
+    public void Nested_enumerators_run_inline_and_yielding_a_started_routine_waits_until_the_frame_it_ends()
     {
         var host = NewHost();
         var log = new List<string>();
@@ -177,7 +177,7 @@ public class RoutineTests : EngineTest
         Frames(1);
         Assert.DoesNotContain("outer after other", log);   // still waiting for the other routine
 
-        Frames(3);
+        Frames(1);   // the outer routine goes on in the very frame the other one ends
         Assert.Equal(new[] { "outer start", "inner 1", "inner 2", "outer after inner", "other 1", "other done", "outer after other" }, log);
         Assert.True(outer.IsDone);
         Assert.False(outer.WasStopped);
