@@ -16,6 +16,7 @@ internal sealed class NrbfRecordReader
     private readonly NrbfReadLimits _limits;
     private readonly Dictionary<SerializationRecordId, object> _done = new();
     private readonly HashSet<SerializationRecordId> _open = new();
+    private readonly Dictionary<(object Name, Type Type), bool> _nameMatches = new();
     private int _budget;
 
     public NrbfRecordReader(NrbfReadLimits limits)
@@ -29,8 +30,20 @@ internal sealed class NrbfRecordReader
         if (root is not ClassRecord record)
             throw new NrbfFormatException("The root object is not a record (" + root.RecordType + ").");
         foreach (var plan in roots)
-            if (record.TypeNameMatches(plan.Type)) return ReadClass(record, plan, 0);
+            if (Matches(record, plan.Type)) return ReadClass(record, plan, 0);
         throw new NrbfFormatException("Unknown record type " + record.TypeName.FullName + ".");
+    }
+
+    /// <summary>Records of one type share their type name object, so each comparison is made once per payload.</summary>
+    private bool Matches(SerializationRecord record, Type type)
+    {
+        var key = ((object)record.TypeName, type);
+        if (!_nameMatches.TryGetValue(key, out bool matches))
+        {
+            matches = record.TypeNameMatches(type);
+            _nameMatches.Add(key, matches);
+        }
+        return matches;
     }
 
     private void Spend(int count)
@@ -42,7 +55,7 @@ internal sealed class NrbfRecordReader
     private object ReadClass(ClassRecord record, NrbfTypePlan plan, int depth)
     {
         if (depth > _limits.MaxDepth) throw new NrbfFormatException("The payload nests too deeply.");
-        if (!record.TypeNameMatches(plan.Type))
+        if (!Matches(record, plan.Type))
             throw new NrbfFormatException("Expected a " + plan.TypeName + ", found a " + record.TypeName.FullName + ".");
         if (_done.TryGetValue(record.Id, out var shared)) return shared;
         if (!_open.Add(record.Id)) throw new NrbfFormatException("A " + plan.TypeName + " contains itself.");
@@ -120,7 +133,7 @@ internal sealed class NrbfRecordReader
 
     private object ReadEnum(ClassRecord record, NrbfTypePlan plan)
     {
-        if (!record.TypeNameMatches(plan.Type))
+        if (!Matches(record, plan.Type))
             throw new NrbfFormatException("Expected a " + plan.TypeName + ", found a " + record.TypeName.FullName + ".");
         Spend(1);
         CheckMembers(record, plan);
@@ -159,7 +172,7 @@ internal sealed class NrbfRecordReader
     {
         if (depth > _limits.MaxDepth) throw new NrbfFormatException("The payload nests too deeply.");
         int length = CheckedLength(array);
-        if (!array.TypeNameMatches(plan.Type))
+        if (!Matches(array, plan.Type))
             throw new NrbfFormatException("Expected a " + plan.TypeName + ", found a " + array.TypeName.FullName + ".");
         if (_done.TryGetValue(array.Id, out var shared) && take < 0) return shared;
         Spend(length);

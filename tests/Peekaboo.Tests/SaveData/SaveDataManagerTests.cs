@@ -291,3 +291,23 @@ public class SaveDataManagerTests : EngineTest
         return count;
     }
 }
+
+/// <summary>The preset table against the real saving managers that exist.</summary>
+public class SaveDataPresetTests : EngineTest
+{
+    [Theory]
+    [InlineData(SaveDataManager.Preset.Settings, typeof(GlobalSettingsManager), "global-settings.bin")]
+    [InlineData(SaveDataManager.Preset.Cosmetics, typeof(Vorn.Managers.Customization.CosmeticsManager), "cosmetics-collection.bin")]
+    [InlineData(SaveDataManager.Preset.APNS, typeof(Vorn.Managers.APNS.APNManager), "apns-processed.bin")]
+    [InlineData(SaveDataManager.Preset.RemoteSettings, typeof(Vorn.Managers.RemoteSettings.RemoteSettingsManager), "cached-remote-settings.bin")]
+    public void PresetFindsItsOwnerAndItsFile(SaveDataManager.Preset preset, Type ownerType, string fileName)
+    {
+        if (typeof(Component).IsAssignableFrom(ownerType)) new GameObject(ownerType.Name).AddComponent(ownerType);
+        var store = ManagersHandler.Get<SaveDataManager>()!;
+
+        var owner = store.GetSavableObjectByPreset(preset);
+
+        Assert.IsType(ownerType, owner);
+        Assert.Equal(fileName, owner!.FileName);
+    }
+}
