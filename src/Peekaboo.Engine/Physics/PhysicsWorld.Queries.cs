@@ -14,22 +14,22 @@ internal sealed partial class PhysicsWorld
     private int _queryMask;
     private bool _queryIgnoreTriggers;
     private DynamicTree.RayCastFilterPre _rayPre = null!;
-    private DynamicTree.RayCastFilterPost _rayPost = null!;
     private DynamicTree.SweepCastFilterPost _sweepPost = null!;
     private readonly List<IDynamicTreeProxy> _queryCandidates = new();
     private readonly List<RaycastHit> _hitScratch = new();
+    private readonly StaticRayIndex _staticIndex = new();
     private readonly HashSet<Collider> _overlapSeen = new(ReferenceEqualityComparer.Instance);
 
     private void InitQueries()
     {
         _rayPre = proxy => Accepts(ColliderOf(proxy));
-        // A cast that starts inside a collider does not hit that collider.
-        _rayPost = result => result.Normal.X != 0f || result.Normal.Y != 0f || result.Normal.Z != 0f;
         _sweepPost = result => result.Lambda > 0f;
     }
 
-    private bool Accepts(Collider? c) =>
-        c is not null && (_queryMask & (1 << (c.gameObject.layer & 31))) != 0 && !(_queryIgnoreTriggers && c.isTrigger);
+    private bool Accepts(Collider? c) => c is not null && Accepts(c, _queryMask, _queryIgnoreTriggers);
+
+    internal static bool Accepts(Collider c, int layerMask, bool ignoreTriggers) =>
+        (layerMask & (1 << (c.gameObject.layer & 31))) != 0 && !(ignoreTriggers && c.isTrigger);
 
     private static bool PrepareCast(Vector3 direction, float maxDistance, out Vector3 unit)
     {
@@ -45,19 +45,43 @@ internal sealed partial class PhysicsWorld
     {
         hit = default;
         if (_disposed || !PrepareCast(direction, maxDistance, out var dir)) return false;
-        _queryMask = layerMask;
-        _queryIgnoreTriggers = ignoreTriggers;
-        var tree = _sim.DynamicTree;
-        IDynamicTreeProxy? proxy;
-        JVector normal;
-        float lambda;
-        bool found = float.IsPositiveInfinity(maxDistance)
-            ? tree.RayCast(origin.ToJ(), dir.ToJ(), _rayPre, _rayPost, out proxy, out normal, out lambda)
-            // The bound is exclusive; nudge it so a hit at exactly maxDistance counts.
-            : tree.RayCast(origin.ToJ(), dir.ToJ(), maxDistance + 1e-5f, _rayPre, _rayPost, out proxy, out normal, out lambda);
-        if (!found || proxy is null || ColliderOf(proxy) is not { } c) return false;
-        hit = new RaycastHit { point = origin + dir * lambda, normal = normal.ToV(), distance = lambda, collider = c };
+        // The bound is inclusive: a hit at exactly maxDistance counts.
+        float best = float.IsPositiveInfinity(maxDistance) ? float.PositiveInfinity : maxDistance + 1e-5f;
+        Collider? collider = null;
+        Vector3 normal = default;
+        _staticIndex.Raycast(origin, dir, layerMask, ignoreTriggers, ref best, ref collider, ref normal);
+        RaycastBodies(origin, dir, layerMask, ignoreTriggers, ref best, ref collider, ref normal);
+        if (collider is null) return false;
+        hit = new RaycastHit { point = origin + dir * best, normal = normal, distance = best, collider = collider };
         return true;
+    }
+
+    /// <summary>The colliders of dynamic and kinematic bodies: few, so each is tested directly.</summary>
+    private void RaycastBodies(Vector3 origin, Vector3 dir, int layerMask, bool ignoreTriggers, ref float best, ref Collider? hitCollider, ref Vector3 hitNormal)
+    {
+        var inv = StaticRayIndex.InverseDirection(dir);
+        var o = origin.ToJ();
+        var d = dir.ToJ();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            var colliders = _bodies[i].colliders;
+            for (int k = 0; k < colliders.Count; k++)
+            {
+                var c = colliders[k];
+                if (!Accepts(c, layerMask, ignoreTriggers)) continue;
+                foreach (var shape in c.shapes)
+                {
+                    var box = shape.WorldBoundingBox;
+                    if (!StaticRayIndex.SlabHit(origin, inv, box.Min.ToV(), box.Max.ToV(), best)) continue;
+                    if (!shape.RayCast(in o, in d, out var n, out float t) || t >= best) continue;
+                    // A ray that starts inside reports no normal: it does not hit that collider.
+                    if (n.X == 0f && n.Y == 0f && n.Z == 0f) continue;
+                    best = t;
+                    hitCollider = c;
+                    hitNormal = n.ToV();
+                }
+            }
+        }
     }
 
     /// <summary>Every hit along the ray, nearest first, at most one per collider.</summary>

@@ -295,7 +295,11 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
     {
         if (c.ownBody is not null)
         {
-            foreach (var s in c.shapes) Forget(s);
+            foreach (var s in c.shapes)
+            {
+                Forget(s);
+                _staticIndex.Remove(s);
+            }
             _sim.Remove(c.ownBody);
             c.ownBody = null;
         }
@@ -322,6 +326,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
         body.AddShape(shape, MassInertiaUpdateMode.Preserve);
         c.shapes.Add(shape);
         _byShape[shape.ShapeId] = c;
+        if (body.MotionType == MotionType.Static) _staticIndex.Add(shape);
         if (shape is TriangleShape || shape is TransformedShape { OriginalShape: TriangleShape }) _triangleShapes++;
     }
 
@@ -342,8 +347,9 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
         return new TransformedShape(p.Shape, pos.ToJ(), JitterConvert.ToMatrix(rot));
     }
 
-    private static void PlaceStatic(Collider c)
+    private void PlaceStatic(Collider c)
     {
+        _staticIndex.MarkMoved();
         var t = c.transform;
         var rot = t.rotation;
         c.ownBody!.Position = (t.position + Vector3.Transform(c.ownPartOffset, rot)).ToJ();
