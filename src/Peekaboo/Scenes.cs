@@ -23,6 +23,7 @@ public static class Scenes
         // Persistent services are created once, in the first scene, and survive into the main scene.
         ServiceObjects.Create(RemoteSettingsLibrary.DefaultDirectory);
         CosmeticsObjects.Create(CosmeticsCatalog.DefaultPath);
+        SoundObjects.Create();
     }
 
     private static void BuildMain(Scene scene)
