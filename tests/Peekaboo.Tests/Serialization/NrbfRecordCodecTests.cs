@@ -28,6 +28,22 @@ public class NrbfRecordCodecTests
         public byte small;
     }
 
+    public enum Shade : short
+    {
+        Light = 1,
+        Dark = -7,
+    }
+
+    [Serializable]
+    public class Palette
+    {
+        public List<Shade>? shades;
+        public Shade[]? fixedShades;
+        public string?[]? labels;
+        public List<DayOfWeek>? days;
+        public Shade main;
+    }
+
     [Serializable]
     public class WithDictionary
     {
@@ -39,7 +55,7 @@ public class NrbfRecordCodecTests
     {
     }
 
-    private static readonly NrbfRecordCodec Codec = new(typeof(Node), typeof(Pair));
+    private static readonly NrbfRecordCodec Codec = new(typeof(Node), typeof(Pair), typeof(Palette));
 
     public static IEnumerable<object[]> Graphs()
     {
@@ -47,6 +63,14 @@ public class NrbfRecordCodecTests
         yield return new object[] { "shared node", new Pair { left = shared, right = shared, numbers = new[] { 1, -2, int.MaxValue }, big = long.MinValue, span = TimeSpan.FromHours(-3), small = 255 } };
         yield return new object[] { "chain", new Node { name = "a", next = new Node { name = "b", next = new Node { name = "c" } } } };
         yield return new object[] { "tree", new Node { name = "root", children = new List<Node> { new() { name = "x" }, shared, shared } } };
+        yield return new object[] { "enums and string arrays", new Palette
+        {
+            shades = new List<Shade> { Shade.Dark, Shade.Light },
+            fixedShades = new[] { Shade.Light },
+            labels = new[] { "a", null, "a", "b" },
+            days = new List<DayOfWeek> { DayOfWeek.Friday },
+            main = Shade.Dark,
+        } };
         yield return new object[] { "primitive list", new Pair { weights = new List<double> { 0.5, double.NaN, -0.0 }, numbers = Array.Empty<int>() } };
     }
 
