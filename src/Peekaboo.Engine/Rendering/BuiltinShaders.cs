@@ -1,0 +1,231 @@
+using System.Numerics;
+
+namespace Peekaboo.Engine;
+
+/// <summary>
+/// The engine's own shaders, kept cheap for software GL: per-vertex inputs, one directional light with a
+/// half-Lambert wrap and a rim, ambient, blob shadows from a short caster list, and distance fog.
+/// </summary>
+public static class BuiltinShaders
+{
+    public const string World = "World/Lit";
+    public const string Character = "Character/Body";
+    public const string Outline = "Character/Outline";
+    public const string Unlit = "Unlit/Color";
+    public const string UnlitTransparent = "Unlit/Transparent";
+    public const string ParticlesAlpha = "Particles/Alpha";
+    public const string ParticlesAdditive = "Particles/Additive";
+
+    /// <summary>How many blob shadow casters the world shader takes.</summary>
+    public const int MaxBlobShadows = 16;
+
+    private static bool _registered;
+    private static readonly object Gate = new();
+
+    internal static void EnsureRegistered()
+    {
+        if (_registered) return;
+        lock (Gate)
+        {
+            if (_registered) return;
+            RegisterAll();
+            _registered = true;
+        }
+    }
+
+    private static void RegisterAll()
+    {
+        var world = Shader.Register(new Shader(World, LitVertex, LitFragment(character: false), new[] { "_ALBEDO_MAP" }));
+        LitDefaults(world);
+        world.SetTag("RenderType", "Opaque");
+
+        var character = Shader.Register(new Shader(Character, LitVertex, LitFragment(character: true), new[] { "_ALBEDO_MAP" }));
+        LitDefaults(character);
+        character.SetDefault("_InvisibleFactor", 0f);
+        character.SetDefault("_RimStrength", 0.35f);
+        character.fadeProperty = "_InvisibleFactor";
+        character.SetTag("RenderType", "Opaque");
+
+        var outline = Shader.Register(new Shader(Outline, OutlineVertex, OutlineFragment, null, 2590) { cull = CullMode.Front });
+        outline.SetDefault("_Color", new Color(0.1f, 0.1f, 0.12f));
+        outline.SetDefault("_OutlineWidth", 0.03f);
+        outline.SetDefault("_InvisibleFactor", 0f);
+        outline.fadeProperty = "_InvisibleFactor";
+        outline.SetTag("RenderType", "Opaque");
+
+        var unlit = Shader.Register(new Shader(Unlit, UnlitVertex, UnlitFragment, new[] { "_ALBEDO_MAP" }));
+        unlit.SetDefault("_Color", Color.white);
+        unlit.SetTag("RenderType", "Opaque");
+
+        foreach (var (name, dst, queue, tag) in new[]
+                 {
+                     (UnlitTransparent, BlendFactor.OneMinusSrcAlpha, RenderQueue.Transparent, "Transparent"),
+                     (ParticlesAlpha, BlendFactor.OneMinusSrcAlpha, RenderQueue.Transparent, "Transparent"),
+                     (ParticlesAdditive, BlendFactor.One, RenderQueue.Transparent, "Transparent"),
+                 })
+        {
+            var s = Shader.Register(new Shader(name, UnlitVertex, UnlitFragment, new[] { "_ALBEDO_MAP" }, queue)
+            {
+                srcBlend = BlendFactor.SrcAlpha, dstBlend = dst, zWrite = false, cull = name == UnlitTransparent ? CullMode.Back : CullMode.Off,
+            });
+            s.SetDefault("_Color", Color.white);
+            s.SetTag("RenderType", tag);
+        }
+    }
+
+    private static void LitDefaults(Shader s)
+    {
+        s.SetDefault("_BaseColor", Color.white);
+        s.SetDefault("_RimStrength", 0.2f);
+        s.SetDefault("_FogLightingInfluence", 0f);
+        s.SetDefault("_ReceiveShadows", 1f);
+        s.SetDefault("_LightDir", new Vector4(0.3f, -0.8f, 0.5f, 0f));
+        s.SetDefault("_LightColor", Color.white);
+    }
+
+    private const string Header = "#version 330\n";
+
+    private const string LitVertex = Header + @"
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+uniform mat4 _ObjectToWorld;
+uniform mat4 _NormalMatrix;
+uniform mat4 _MatrixVP;
+out vec3 vWorldPos;
+out vec3 vNormal;
+out vec4 vColor;
+out vec2 vUv;
+void main()
+{
+    vec4 wp = _ObjectToWorld * vec4(vertexPosition, 1.0);
+    vWorldPos = wp.xyz;
+    vNormal = mat3(_NormalMatrix) * vertexNormal;
+    vColor = vertexColor;
+    vUv = vertexTexCoord;
+    gl_Position = _MatrixVP * wp;
+}
+";
+
+    private static string LitFragment(bool character) => Header + @"
+in vec3 vWorldPos;
+in vec3 vNormal;
+in vec4 vColor;
+in vec2 vUv;
+uniform vec4 _BaseColor;
+uniform sampler2D _Albedo;
+uniform float _RimStrength;
+uniform float _ReceiveShadows;
+uniform vec4 _LightDir;
+uniform vec4 _LightColor;
+uniform vec4 _AmbientColor;
+uniform vec4 _WorldSpaceCameraPos;
+uniform vec4 _FogColor;
+uniform vec4 _FogUniformColor;
+uniform float _FogLightingInfluence;
+uniform vec4 _FogParams;
+uniform vec4 _BlobShadows[16];
+uniform float _BlobShadowCount;
+uniform float _BlobShadowStrength;
+" + (character ? "uniform float _InvisibleFactor;\n" : "") + @"
+out vec4 finalColor;
+
+float BlobShadow(vec3 p, vec3 n)
+{
+    float s = 0.0;
+    int count = int(_BlobShadowCount);
+    for (int i = 0; i < 16; i++)
+    {
+        if (i >= count) break;
+        vec4 b = _BlobShadows[i];
+        float h = b.y - p.y;
+        if (h < -0.05) continue;
+        float d = length(p.xz - b.xz) / (b.w * (1.0 + 0.1 * h));
+        float fall = (1.0 - smoothstep(0.4, 1.0, d)) * (1.0 - clamp(h * 0.25, 0.0, 1.0));
+        s = max(s, fall);
+    }
+    return s * clamp(n.y * 2.0, 0.0, 1.0);
+}
+
+void main()
+{
+    vec3 n = normalize(vNormal);
+    vec4 albedo = _BaseColor * vColor;
+#ifdef _ALBEDO_MAP
+    albedo *= texture(_Albedo, vUv);
+#endif
+    vec3 toLight = normalize(-_LightDir.xyz);
+    float ndl = dot(n, toLight);
+    float diffuse = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
+    float shadow = 1.0 - BlobShadow(vWorldPos, n) * _BlobShadowStrength * _ReceiveShadows;
+    vec3 toCamera = normalize(_WorldSpaceCameraPos.xyz - vWorldPos);
+    float rim = pow(1.0 - max(dot(n, toCamera), 0.0), 3.0) * _RimStrength;
+    vec3 light = _AmbientColor.rgb + _LightColor.rgb * diffuse * shadow;
+    vec3 color = albedo.rgb * light + _LightColor.rgb * rim;
+    float dist = length(_WorldSpaceCameraPos.xyz - vWorldPos);
+    float fog = _FogParams.w > 0.0
+        ? 1.0 - exp(-_FogParams.w * dist)
+        : clamp((dist - _FogParams.x) / max(_FogParams.y - _FogParams.x, 0.001), 0.0, 1.0);
+    vec3 fogColor = mix(_FogUniformColor.rgb, _FogColor.rgb * light, _FogLightingInfluence);
+    color = mix(color, fogColor, fog * _FogParams.z * _FogColor.a);
+" + (character ? "    finalColor = vec4(color, albedo.a * (1.0 - clamp(_InvisibleFactor, 0.0, 1.0)));\n" : "    finalColor = vec4(color, albedo.a);\n") + "}\n";
+
+    private const string OutlineVertex = Header + @"
+in vec3 vertexPosition;
+in vec3 vertexNormal;
+uniform mat4 _ObjectToWorld;
+uniform mat4 _NormalMatrix;
+uniform mat4 _MatrixVP;
+uniform float _OutlineWidth;
+void main()
+{
+    vec4 wp = _ObjectToWorld * vec4(vertexPosition, 1.0);
+    vec3 n = normalize(mat3(_NormalMatrix) * vertexNormal);
+    wp.xyz += n * _OutlineWidth;
+    gl_Position = _MatrixVP * wp;
+}
+";
+
+    private const string OutlineFragment = Header + @"
+uniform vec4 _Color;
+uniform float _InvisibleFactor;
+out vec4 finalColor;
+void main()
+{
+    finalColor = vec4(_Color.rgb, _Color.a * (1.0 - clamp(_InvisibleFactor, 0.0, 1.0)));
+}
+";
+
+    private const string UnlitVertex = Header + @"
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec4 vertexColor;
+uniform mat4 _ObjectToWorld;
+uniform mat4 _MatrixVP;
+out vec4 vColor;
+out vec2 vUv;
+void main()
+{
+    vColor = vertexColor;
+    vUv = vertexTexCoord;
+    gl_Position = _MatrixVP * (_ObjectToWorld * vec4(vertexPosition, 1.0));
+}
+";
+
+    private const string UnlitFragment = Header + @"
+in vec4 vColor;
+in vec2 vUv;
+uniform vec4 _Color;
+uniform sampler2D _Albedo;
+out vec4 finalColor;
+void main()
+{
+    vec4 c = _Color * vColor;
+#ifdef _ALBEDO_MAP
+    c *= texture(_Albedo, vUv);
+#endif
+    finalColor = c;
+}
+";
+}

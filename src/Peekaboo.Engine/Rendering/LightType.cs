@@ -1,0 +1,6 @@
+namespace Peekaboo.Engine;
+
+public enum LightType
+{
+    Directional = 1,
+}

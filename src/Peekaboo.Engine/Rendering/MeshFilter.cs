@@ -1,0 +1,10 @@
+namespace Peekaboo.Engine;
+
+/// <summary>Holds the mesh a <see cref="MeshRenderer"/> on the same object draws.</summary>
+public sealed class MeshFilter : Component
+{
+    /// <summary>The mesh; meshes are shared by reference between clones, like materials.</summary>
+    public Mesh? sharedMesh { get; set; }
+
+    public Mesh? mesh { get => sharedMesh; set => sharedMesh = value; }
+}
