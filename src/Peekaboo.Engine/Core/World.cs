@@ -212,6 +212,27 @@ public sealed class World : IDisposable
                 if (c is Behaviour b && b.awoken && !b.destroyed) Safe(b.InvokeOnApplicationQuit);
     }
 
+    /// <summary>Delivers OnApplicationPause to every live behaviour (the app went to the background or came back).</summary>
+    public void SendApplicationPause(bool paused)
+    {
+        foreach (var b in LiveBehaviours()) Safe(() => b.InvokeOnApplicationPause(paused));
+    }
+
+    /// <summary>Delivers OnApplicationFocus to every live behaviour (the window lost or gained the focus).</summary>
+    public void SendApplicationFocus(bool focused)
+    {
+        foreach (var b in LiveBehaviours()) Safe(() => b.InvokeOnApplicationFocus(focused));
+    }
+
+    private List<Behaviour> LiveBehaviours()
+    {
+        var live = new List<Behaviour>();
+        foreach (var go in Scenes.AllObjects())
+            foreach (var c in go.components)
+                if (c is Behaviour b && b.awoken && !b.destroyed) live.Add(b);
+        return live;
+    }
+
     /// <summary>
     /// Ends the world as the app ends: every scene object is disabled and destroyed (so components unsubscribe
     /// from static events and managers unregister), then the systems shut down. References kept elsewhere

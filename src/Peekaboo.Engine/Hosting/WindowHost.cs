@@ -29,6 +29,8 @@ public sealed class WindowHost : GameHost
     /// <summary>Raised before the window closes (unload GPU resources here).</summary>
     public event Action? WindowClosing;
 
+    private bool _focused = true, _paused;
+
     public override int Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -48,6 +50,7 @@ public sealed class WindowHost : GameHost
             {
                 float dt = Raylib.GetFrameTime();
                 if (FramesRun == 0 || dt <= 0f) dt = 1f / 60f;
+                ReportFocusAndPause();
                 World.Update(dt);
                 RaiseFrameUpdated();
 
@@ -73,6 +76,23 @@ public sealed class WindowHost : GameHost
             Raylib.CloseWindow();
         }
         return 0;
+    }
+
+    // A window that loses the focus or is minimised is what a paused app is on a phone: tell the behaviours.
+    private void ReportFocusAndPause()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            World.SendApplicationFocus(focused);
+        }
+        bool paused = Raylib.IsWindowMinimized();
+        if (paused != _paused)
+        {
+            _paused = paused;
+            World.SendApplicationPause(paused);
+        }
     }
 
     /// <summary>Writes what is on screen now to a PNG file (call while drawing, before the frame ends).</summary>

@@ -1,0 +1,57 @@
+using System;
+using System.Collections.Generic;
+
+namespace Drax;
+
+/// <summary>
+/// The small named-event bus through which game screens tell the edition shell what to show
+/// ("OPENYUANS": the native ad, "PUSHITEM": the cross-promotion item may show or must hide).
+/// One record per name; a listener is registered at most once per name.
+/// </summary>
+public sealed class EventManager
+{
+    private static readonly EventManager Shared = new();
+
+    /// <summary>The records, in the order their names were first listened to.</summary>
+    public readonly List<EventArg> callbackList = new();
+
+    private EventManager() { }
+
+    public static EventManager GetInstance() => Shared;
+
+    /// <summary>Adds <paramref name="listener"/> to the name's record, moving it to the end if it was already there.</summary>
+    public void AddEventListener(string eventName, Event_CallBack listener)
+    {
+        ArgumentNullException.ThrowIfNull(listener);
+        var record = Find(eventName);
+        if (record is null)
+        {
+            callbackList.Add(new EventArg(eventName, listener));
+            return;
+        }
+        record.CallBack -= listener;
+        record.CallBack += listener;
+    }
+
+    /// <summary>Takes <paramref name="listener"/> off the name's record; a record left without listeners is dropped.</summary>
+    public void RemoveEventListener(string eventName, Event_CallBack listener)
+    {
+        var record = Find(eventName);
+        if (record is null) return;
+        record.CallBack -= listener;
+        if (record.CallBack is null) callbackList.Remove(record);
+    }
+
+    /// <summary>Takes every listener off every record, which drops them all.</summary>
+    public void RemoveAllEvent() => callbackList.Clear();
+
+    /// <summary>Calls the listeners of the first record with that name; nothing when no one listens.</summary>
+    public void DispatchEvent(string eventName, object? sender = null) => Find(eventName)?.CallBack?.Invoke(sender);
+
+    private EventArg? Find(string eventName)
+    {
+        foreach (var record in callbackList)
+            if (string.Equals(record.ArgName, eventName, StringComparison.Ordinal)) return record;
+        return null;
+    }
+}
