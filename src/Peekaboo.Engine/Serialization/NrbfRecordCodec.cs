@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Formats.Nrbf;
 using System.IO;
+using System.Linq;
 using System.Reflection.Metadata;
 
 namespace Peekaboo.Engine.Serialization;
@@ -16,13 +17,15 @@ public sealed class NrbfRecordCodec
     [ThreadStatic] private static NrbfGraphWriter? _writer;
 
     private readonly Type[] _rootTypes;
-    private readonly NrbfTypePlan[] _rootPlans;
+    private readonly Dictionary<string, NrbfTypePlan[]> _rootPlans;
 
     /// <exception cref="NotSupportedException">A root type (or a type its fields use) has no payload layout.</exception>
     public NrbfRecordCodec(params Type[] rootTypes)
     {
         _rootTypes = (Type[])rootTypes.Clone();
-        _rootPlans = Array.ConvertAll(_rootTypes, NrbfTypePlan.For);
+        _rootPlans = _rootTypes.Select(NrbfTypePlan.For)
+            .GroupBy(p => NrbfRecordReader.RootKey(p.Type))
+            .ToDictionary(g => g.Key, g => g.ToArray(), StringComparer.Ordinal);
     }
 
     public NrbfReadLimits Limits { get; init; } = NrbfReadLimits.Default;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Formats.Nrbf;
+using System.Reflection.Metadata;
 
 namespace Peekaboo.Engine.Serialization;
 
@@ -17,6 +18,7 @@ internal sealed class NrbfRecordReader
     private readonly Dictionary<SerializationRecordId, object> _done = new();
     private readonly HashSet<SerializationRecordId> _open = new();
     private readonly Dictionary<(object Name, Type Type), bool> _nameMatches = new();
+    private readonly Dictionary<object, NrbfTypePlan> _checkedMembers = new(ReferenceEqualityComparer.Instance);
     private int _budget;
 
     public NrbfRecordReader(NrbfReadLimits limits)
@@ -25,14 +27,23 @@ internal sealed class NrbfRecordReader
         _budget = limits.MaxObjects;
     }
 
-    public object ReadRoot(SerializationRecord root, IReadOnlyList<NrbfTypePlan> roots)
+    /// <param name="roots">The accepted root layouts, by <see cref="RootKey(TypeName)"/>.</param>
+    public object ReadRoot(SerializationRecord root, IReadOnlyDictionary<string, NrbfTypePlan[]> roots)
     {
         if (root is not ClassRecord record)
             throw new NrbfFormatException("The root object is not a record (" + root.RecordType + ").");
-        foreach (var plan in roots)
-            if (Matches(record, plan.Type)) return ReadClass(record, plan, 0);
+        if (roots.TryGetValue(RootKey(record.TypeName), out var candidates))
+            foreach (var plan in candidates)
+                if (Matches(record, plan.Type)) return ReadClass(record, plan, 0);
         throw new NrbfFormatException("Unknown record type " + record.TypeName.FullName + ".");
     }
+
+    /// <summary>The full name without generic arguments, which carry library names that differ between builds.</summary>
+    public static string RootKey(TypeName name) =>
+        name.IsConstructedGenericType ? name.GetGenericTypeDefinition().FullName : name.FullName;
+
+    public static string RootKey(Type type) =>
+        type.IsConstructedGenericType ? type.GetGenericTypeDefinition().FullName! : type.FullName!;
 
     /// <summary>Records of one type share their type name object, so each comparison is made once per payload.</summary>
     private bool Matches(SerializationRecord record, Type type)
@@ -77,16 +88,27 @@ internal sealed class NrbfRecordReader
         return result;
     }
 
-    private static void CheckMembers(ClassRecord record, NrbfTypePlan plan)
+    /// <summary>Exactly the layout's member names; records of one type share their name set, so it is checked once.</summary>
+    private void CheckMembers(ClassRecord record, NrbfTypePlan plan)
     {
+        var names = record.MemberNames;
+        if (_checkedMembers.TryGetValue(names, out var checkedFor) && checkedFor == plan) return;
         int count = 0;
-        foreach (var _ in record.MemberNames)
-            if (++count > plan.Members.Length) break;
+        if (names is IReadOnlyCollection<string> collection)
+        {
+            count = collection.Count;
+        }
+        else
+        {
+            foreach (var _ in names)
+                if (++count > plan.Members.Length) break;
+        }
         if (count != plan.Members.Length)
             throw new NrbfFormatException(plan.TypeName + " does not have the " + plan.Members.Length + " members expected.");
         foreach (var member in plan.Members)
             if (!record.HasMember(member.Name))
                 throw new NrbfFormatException(plan.TypeName + " lacks the member " + member.Name + ".");
+        _checkedMembers[names] = plan;
     }
 
     private object? ReadMember(ClassRecord record, NrbfMember member, int depth)
