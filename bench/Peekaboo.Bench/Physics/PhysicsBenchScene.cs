@@ -3,12 +3,19 @@ using Peekaboo.Engine;
 
 namespace Peekaboo.Bench.Physics;
 
-/// <summary>A map of 300 static boxes (a floor of tiles, walls and obstacles) with 12 upright characters running on it.</summary>
+/// <summary>A map of 300 static boxes (a floor of tiles, walls and obstacles) and 16 pickup triggers, with 12 upright
+/// characters running on it.</summary>
 internal static class PhysicsBenchScene
 {
     public sealed class Runner : Behaviour
     {
         public Vector3 Direction;
+        public int Contacts, Overlaps;
+
+        // Touching the floor and walls every step exercises the contact callbacks; pickups the trigger ones.
+        protected override void OnCollisionStay(Collision collision) => Contacts += collision.contactCount;
+        protected override void OnTriggerStay(Collider other) => Overlaps++;
+
         protected override void FixedUpdate()
         {
             var rb = GetComponent<Rigidbody>()!;
@@ -45,6 +52,15 @@ internal static class PhysicsBenchScene
             var p = new Vector3((float)rng.NextDouble() * 18f - 9f, 0.5f, (float)rng.NextDouble() * 18f - 9f);
             Box("Obstacle", p, new Vector3(0.6f, 1f, 0.6f), Layers.Obstacles);
             boxes++;
+        }
+        // Pickups: static trigger spheres the characters run through.
+        for (int i = 0; i < 16; i++)
+        {
+            var go = new GameObject("Pickup" + i);
+            go.transform.position = new Vector3(-7.5f + (i % 4) * 5f, 0.5f, -7.5f + (i / 4) * 5f);
+            var s = go.AddComponent<SphereCollider>();
+            s.radius = 0.4f;
+            s.isTrigger = true;
         }
         for (int i = 0; i < 12; i++)
         {

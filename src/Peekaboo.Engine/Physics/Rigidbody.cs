@@ -12,6 +12,8 @@ namespace Peekaboo.Engine;
 /// </summary>
 public partial class Rigidbody : Behaviour
 {
+    public const float MinMass = 1e-4f;
+
     private float _mass = 1f;
     private float _drag;
     private float _angularDrag = 0.05f;
@@ -41,8 +43,8 @@ public partial class Rigidbody : Behaviour
         get => _mass;
         set
         {
-            if (!(value > 0f) || float.IsInfinity(value)) throw new ArgumentOutOfRangeException(nameof(value), value, "Mass must be positive and finite");
-            _mass = value;
+            // Authored data may hold 0 or garbage; a body always keeps a small positive, finite mass.
+            _mass = float.IsFinite(value) ? MathF.Max(value, MinMass) : 1f;
             physics?.ApplySettings(this);
         }
     }

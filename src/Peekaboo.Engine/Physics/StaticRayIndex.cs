@@ -65,6 +65,8 @@ internal sealed class StaticRayIndex
         Refresh();
         if (_nodeCount == 0) return false;
         var inv = InverseDirection(dir);
+        if (!SlabHit(origin, inv, _nodes[0].Min, _nodes[0].Max, best)) return false;
+        // Every node on the stack was already found to be crossed by the ray (before the current best).
         Span<int> stack = stackalloc int[64];
         int sp = 0;
         stack[sp++] = 0;
@@ -72,7 +74,6 @@ internal sealed class StaticRayIndex
         while (sp > 0)
         {
             ref var node = ref _nodes[stack[--sp]];
-            if (!SlabHit(origin, inv, node.Min, node.Max, best)) continue;
             if (node.Count > 0)
             {
                 for (int i = node.Start, end = node.Start + node.Count; i < end; i++)
@@ -85,17 +86,23 @@ internal sealed class StaticRayIndex
                     hitNormal = n;
                     found = true;
                 }
+                continue;
             }
-            else if (sp + 2 <= stack.Length)
+            int near = node.Start, far = node.Start + 1;
+            ref var a = ref _nodes[near];
+            ref var b = ref _nodes[far];
+            bool hitA = SlabHit(origin, inv, a.Min, a.Max, best);
+            bool hitB = SlabHit(origin, inv, b.Min, b.Max, best);
+            if (hitA && hitB)
             {
-                // Visit the child nearer along the ray first, so a close hit prunes the far side.
-                int near = node.Start, far = node.Start + 1;
-                ref var a = ref _nodes[near];
-                ref var b = ref _nodes[far];
+                // The child nearer along the ray goes first, so a close hit prunes the far side.
                 if (Vector3.Dot(b.Min + b.Max - a.Min - a.Max, dir) < 0f) (near, far) = (far, near);
+                if (sp + 2 > stack.Length) continue;
                 stack[sp++] = far;
                 stack[sp++] = near;
             }
+            else if (hitA) stack[sp++] = near;
+            else if (hitB) stack[sp++] = far;
         }
         return found;
     }

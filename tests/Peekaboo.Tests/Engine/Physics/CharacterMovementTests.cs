@@ -22,25 +22,29 @@ public class CharacterMovementTests : EngineTest
 
     /// <summary>Floor (top y = 0) from x = -5 to 30, a wedge ramp rising 2 units from x = 5 to 10, a platform on top
     /// from x = 10 to 25 and a wall on "LevelWalls" whose near face is at x = 18.</summary>
-    private static void BuildCourse()
+    private static void BuildCourse(bool convexRamp = true)
     {
         PhysicsFixtures.Box("Floor", new Vector3(12.5f, -0.5f, 0f), new Vector3(35f, 1f, 10f), Layers.Ground);
         var ramp = new GameObject("Ramp") { layer = Layers.Ground };
         var mesh = ramp.AddComponent<MeshCollider>();
-        mesh.convex = true;
+        mesh.convex = convexRamp;
+        // A wedge; the triangles wind counter-clockwise seen from outside.
         mesh.SetMesh(new[]
         {
             new Vector3(5, 0, -5), new Vector3(10, 0, -5), new Vector3(10, 2, -5),
             new Vector3(5, 0, 5), new Vector3(10, 0, 5), new Vector3(10, 2, 5),
-        });
+        }, new[] { 0, 3, 5, 0, 5, 2, 1, 2, 5, 1, 5, 4, 0, 1, 4, 0, 4, 3, 0, 2, 1, 3, 4, 5 });
         PhysicsFixtures.Box("Platform", new Vector3(17.5f, 1f, 0f), new Vector3(15f, 2f, 10f), Layers.Ground);
         PhysicsFixtures.Box("Wall", new Vector3(18.5f, 4f, 0f), new Vector3(1f, 4f, 10f), Layers.LevelWalls);
     }
 
-    [Fact]
-    public void CapsuleRunsAlongTheFloorUpTheRampAndStopsAtTheWall()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void CapsuleRunsAlongTheFloorUpTheRampAndStopsAtTheWall(bool convexRamp)
     {
-        BuildCourse();
+        BuildCourse(convexRamp);
+        Assert.Equal(convexRamp ? 1 : 8, GameObject.Find("Ramp")!.GetComponent<MeshCollider>()!.shapes.Count);
         var rb = PhysicsFixtures.Character("Player", new Vector3(0f, 0f, 0f));
         var runner = rb.gameObject.AddComponent<Runner>();
         runner.Run = new Vector3(4f, 0f, 0f);

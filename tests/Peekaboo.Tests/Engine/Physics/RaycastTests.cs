@@ -98,4 +98,38 @@ public class RaycastTests : EngineTest
         Assert.Empty(P.OverlapSphere(new Vector3(2.5f, 0f, 0f), 0.5f, P.AllLayers, ignoreTriggers: true));
         Assert.False(P.CheckSphere(new Vector3(4f, 0f, 0f), 0.5f));
     }
+
+    [Theory]
+    [InlineData(0f, 4.5f)]
+    [InlineData(90f, 3f)]
+    [InlineData(45f, 4.2928932f)]
+    public void RaysHitTurnedBoxesOnTheirFaces(float yawDegrees, float distance)
+    {
+        var rotation = MathUtil.FromEulerDegrees(0f, yawDegrees, 0f);
+        PhysicsFixtures.Box("Beam", new Vector3(5f, 0f, 0f), new Vector3(1f, 1f, 4f), Layers.Default, rotation);
+        Assert.True(P.Raycast(Vector3.Zero, Vector3.UnitX, out var hit, 10f));
+        Assert.Equal(distance, hit.distance, 3);
+        // The normal is the struck face's outward normal, facing back along the ray.
+        Assert.True(Vector3.Dot(hit.normal, -Vector3.UnitX) > 0.7f);
+        Assert.Equal(1f, hit.normal.Length(), 3);
+        Assert.Equal(0f, hit.normal.Y, 3);
+    }
+
+    [Fact]
+    public void RaysHitMovingBodiesWhereTheLastStepLeftThem()
+    {
+        PhysicsFixtures.Floor();
+        var player = PhysicsFixtures.Character("Player", new Vector3(3f, 0f, 0f));
+        Frames(2);
+        int players = 1 << Layers.Players;
+        Assert.True(P.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, out var hit, 10f, players));
+        Assert.Same(player, hit.rigidbody);
+        Assert.Equal(2.5f, hit.distance, 2);
+
+        player.transform.position = new Vector3(0f, 0f, 6f);
+        Frames(2);
+        Assert.False(P.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitX, 10f, players));
+        Assert.True(P.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out hit, 10f, players));
+        Assert.Equal(5.5f, hit.distance, 2);
+    }
 }

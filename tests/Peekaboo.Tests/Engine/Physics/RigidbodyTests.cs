@@ -136,4 +136,48 @@ public class RigidbodyTests : EngineTest
         Frames(10);
         Assert.InRange(Vector3.Distance(new Vector3(10f, 0f, 5f), rb.position), 0f, 0.02f);
     }
+
+    [Fact]
+    public void AStackOfBoxesSettlesAndStaysStacked()
+    {
+        PhysicsFixtures.Floor();
+        var boxes = new Rigidbody[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var box = PhysicsFixtures.Box("Crate" + i, new Vector3(0.05f * i, 0.55f + i * 1.05f, 0f), Vector3.One);
+            boxes[i] = box.gameObject.AddComponent<Rigidbody>();
+        }
+        var top = boxes[2].transform.position;
+        // New bodies join the simulation in their first step and move from the next one.
+        Frames(2, 0.02f);
+        Assert.True(boxes[2].transform.position.Y < top.Y, "the stack starts to fall");
+
+        Frames(155);
+        for (int i = 0; i < 3; i++)
+        {
+            var p = boxes[i].transform.position;
+            Assert.InRange(p.Y, 0.5f + i - 0.03f, 0.5f + i + 0.03f);
+            Assert.InRange(p.X, 0.05f * i - 0.05f, 0.05f * i + 0.05f);
+            Assert.True(boxes[i].velocity.Length() < 0.05f, $"crate {i} at rest");
+        }
+    }
+
+    [Fact]
+    public void ColliderOfADisabledBodyStaysAsStaticGeometryAndMovesAgainWhenItIsReenabled()
+    {
+        PhysicsFixtures.Floor();
+        var crate = PhysicsFixtures.Box("Crate", new Vector3(0f, 3f, 0f), Vector3.One);
+        var rb = crate.gameObject.AddComponent<Rigidbody>();
+        rb.enabled = false;
+        Frames(30);
+        Assert.Equal(3f, crate.transform.position.Y, 4);
+        Assert.Null(crate.attachedRigidbody);
+        Assert.True(Peekaboo.Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out var hit, 20f));
+        Assert.Same(crate, hit.collider);
+
+        rb.enabled = true;
+        Assert.Same(rb, crate.attachedRigidbody);
+        Seconds(2f);
+        Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
+    }
 }
