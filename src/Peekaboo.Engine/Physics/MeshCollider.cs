@@ -15,11 +15,24 @@ public sealed class MeshCollider : Collider
     private Vector3[] _vertices = Array.Empty<Vector3>();
     private int[] _triangles = Array.Empty<int>();
     private bool _convex;
+    private Mesh? _mesh;
 
     public bool convex
     {
         get => _convex;
         set { _convex = value; GeometryChanged(); }
+    }
+
+    /// <summary>The mesh the collider was built from; assign it again after editing the mesh.</summary>
+    public Mesh? sharedMesh
+    {
+        get => _mesh;
+        set
+        {
+            _mesh = value;
+            if (value is null) SetMesh(Array.Empty<Vector3>());
+            else SetMesh(value.vertices, value.triangles);
+        }
     }
 
     public IReadOnlyList<Vector3> vertices => _vertices;

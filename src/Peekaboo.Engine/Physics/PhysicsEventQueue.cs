@@ -18,6 +18,8 @@ internal sealed class PhysicsEventQueue
 
     public int Count => _queue.Count;
 
+    public bool IsDispatching => _dispatching;
+
     public void Trigger(PhysicsEventKind kind, Collider a, Collider b) =>
         _queue.Add(new Entry(kind, a, b, null, BodyObject(a), BodyObject(b)));
 

@@ -706,6 +706,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
     private void FlushEvents()
     {
         _events.Dispatch();
-        _contacts.ReleaseEnded();
+        // Ended pairs go back to the pool only once no queued exit still refers to them.
+        if (!_events.IsDispatching) _contacts.ReleaseEnded();
     }
 }

@@ -28,12 +28,19 @@ public class CharacterMovementTests : EngineTest
         var ramp = new GameObject("Ramp") { layer = Layers.Ground };
         var mesh = ramp.AddComponent<MeshCollider>();
         mesh.convex = convexRamp;
-        // A wedge; the triangles wind counter-clockwise seen from outside.
-        mesh.SetMesh(new[]
+        // A wedge; for each triangle Cross(b - a, c - a) points out of it. The solid ramp takes its hull from the
+        // points, the triangle ramp comes from a render mesh.
+        var corners = new[]
         {
             new Vector3(5, 0, -5), new Vector3(10, 0, -5), new Vector3(10, 2, -5),
             new Vector3(5, 0, 5), new Vector3(10, 0, 5), new Vector3(10, 2, 5),
-        }, new[] { 0, 3, 5, 0, 5, 2, 1, 2, 5, 1, 5, 4, 0, 1, 4, 0, 4, 3, 0, 2, 1, 3, 4, 5 });
+        };
+        if (convexRamp) mesh.SetMesh(corners);
+        else mesh.sharedMesh = new Mesh("Wedge")
+        {
+            vertices = corners,
+            triangles = new[] { 0, 3, 5, 0, 5, 2, 1, 2, 5, 1, 5, 4, 0, 1, 4, 0, 4, 3, 0, 2, 1, 3, 4, 5 },
+        };
         PhysicsFixtures.Box("Platform", new Vector3(17.5f, 1f, 0f), new Vector3(15f, 2f, 10f), Layers.Ground);
         PhysicsFixtures.Box("Wall", new Vector3(18.5f, 4f, 0f), new Vector3(1f, 4f, 10f), Layers.LevelWalls);
     }

@@ -45,7 +45,7 @@ public class PhysicsWorldTests : EngineTest
         Assert.NotSame(a.GetComponent<Rigidbody>()!.body, b.GetComponent<Rigidbody>()!.body);
         Assert.True(P.Raycast(new Vector3(4f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
         Assert.Same(b, hit.collider.gameObject);
-        Assert.Equal(0, template.GetComponent<BoxCollider>()!.shapes.Count);
+        Assert.Empty(template.GetComponent<BoxCollider>()!.shapes);
     }
 
     [Fact]

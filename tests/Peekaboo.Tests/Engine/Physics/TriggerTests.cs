@@ -40,6 +40,12 @@ public class TriggerTests : EngineTest
         protected override void FixedUpdate() => GetComponent<Rigidbody>()!.velocity = Velocity;
     }
 
+    /// <summary>A pickup: hides its own object as soon as something enters it.</summary>
+    private sealed class HideOnEnter : Behaviour
+    {
+        protected override void OnTriggerEnter(Collider other) => gameObject.SetActive(false);
+    }
+
     private readonly List<string> _journal = new();
 
     /// <summary>A trigger sphere at x = 5 and a gravity-free ball at the origin heading for it at 2 units/s.</summary>
@@ -140,5 +146,18 @@ public class TriggerTests : EngineTest
 
         // Two steps: the enter, then a stay; the body's own capsule never counts as inside its sensor.
         Assert.Equal(new[] { "Hider:Enter:Crate", "Hider:Stay:Crate" }, _journal);
+    }
+
+    [Fact]
+    public void APickupThatHidesItselfOnEnterEndsTheOverlapCleanly()
+    {
+        var (zone, ball) = Setup();
+        zone.gameObject.AddComponent<HideOnEnter>();
+        Seconds(6f);
+
+        // The exit raised while the enter was being delivered comes after it; the hidden pickup hears nothing more.
+        Assert.Equal(new[] { "Zone:Enter:Ball", "Ball:Enter:Zone", "Ball:Exit:Zone" }, _journal);
+        Assert.False(zone.gameObject.activeSelf);
+        Assert.Empty(Log.Messages(LogLevel.Error));
     }
 }
