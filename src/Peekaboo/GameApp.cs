@@ -26,7 +26,11 @@ public static class GameApp
             host.MaxFrames = options.Frames;
             // Sound only with a window: a headless run is silent, though its sources still keep time.
             var audio = AudioSystem.For(world);
-            if (host is WindowHost window) window.WindowOpened += () => audio.OpenDevice();
+            if (host is WindowHost window)
+            {
+                window.WindowOpened += () => audio.OpenDevice();
+                RenderPipeline.Attach(window);
+            }
             host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
 
             var input = InputSystem.Install(world);

@@ -142,7 +142,7 @@ float BlobShadow(vec3 p, vec3 n)
         float h = b.y - p.y;
         if (h < -0.05) continue;
         float d = length(p.xz - b.xz) / (b.w * (1.0 + 0.1 * h));
-        float fall = (1.0 - smoothstep(0.4, 1.0, d)) * (1.0 - clamp(h * 0.25, 0.0, 1.0));
+        float fall = (1.0 - smoothstep(0.3, 1.0, d)) * (1.0 - clamp(h * 0.25, 0.0, 1.0));
         s = max(s, fall);
     }
     return s * clamp(n.y * 2.0, 0.0, 1.0);

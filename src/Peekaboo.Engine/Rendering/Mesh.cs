@@ -31,6 +31,9 @@ public sealed class Mesh
 
     public int vertexCount => _vertices.Length;
 
+    /// <summary>How many indices to draw (from the start); -1 draws them all. Lets pooled meshes draw a prefix.</summary>
+    internal int DrawIndexCount { get; set; } = -1;
+
     /// <summary>A copy of the positions; assigning copies the array too.</summary>
     public Vector3[] vertices
     {

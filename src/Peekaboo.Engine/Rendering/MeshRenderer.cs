@@ -23,6 +23,12 @@ public sealed class MeshRenderer : Renderer
 
     internal override bool HasGeometry => Mesh is { vertexCount: > 0 };
 
+    internal override Mesh? PrepareMesh(Camera camera, out Matrix4x4 localToWorld)
+    {
+        localToWorld = transform.localToWorldMatrix;
+        return Mesh;
+    }
+
     public override Bounds bounds
     {
         get

@@ -1,18 +1,426 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
 namespace Peekaboo.Engine;
 
-/// <summary>Draws the world's cameras each frame through raylib (see RenderPipeline.Draw.cs).</summary>
-public sealed partial class RenderPipeline
+/// <summary>
+/// Draws the world through raylib in the window's Draw event: every enabled camera by depth, each drawing the
+/// renderers in its view — opaque ones by queue and material, then transparent ones (and fading ones) back to
+/// front — with the engine's GLSL programs. Meshes and programs are made on first use; per frame it only
+/// fills reused arrays, so the steady state does not allocate.
+/// </summary>
+public sealed unsafe class RenderPipeline : IDisposable
 {
-    /// <summary>The pipeline attached to a window, or null headless.</summary>
+    /// <summary>Bumped for each graphics context, so textures made under an earlier one are made again.</summary>
+    internal static int ContextGeneration { get; private set; }
+
+    /// <summary>The pipeline drawing into the open window, or null headless.</summary>
     public static RenderPipeline? Active { get; private set; }
+
+    private readonly World _world;
+    private readonly Dictionary<Mesh, GpuMesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<(Shader, uint), GpuProgram> _programs = new();
+    private readonly HashSet<Shader> _reportedFailures = new();
+    private readonly List<Camera> _cameras = new();
+    private readonly List<Mesh> _evict = new();
+    private readonly Dictionary<string, ShaderValue> _frameValues = new(StringComparer.Ordinal);
+    private DrawItem[] _opaque = new DrawItem[256], _transparent = new DrawItem[64];
+    private int _opaqueCount, _transparentCount;
+    private readonly DrawItem.OpaqueOrder _opaqueOrder = new();
+    private readonly DrawItem.TransparentOrder _transparentOrder = new();
+    private readonly Vector4[] _blobs = new Vector4[BuiltinShaders.MaxBlobShadows];
+    private readonly float[] _blobDistances = new float[BuiltinShaders.MaxBlobShadows];
+    private int _blobCount;
+    private int _frame;
+
+    // Render state as last set, so unchanged state is not sent again.
+    private uint _program;
+    private CullMode _cull = (CullMode)(-1);
+    private int _blend = -1;
+    private int _zWrite = -1;
+
+    private RenderPipeline(World world) => _world = world;
+
+    /// <summary>Draws calls made in the last frame, for tests and the frame-rate run.</summary>
+    public int DrawCallsLastFrame { get; private set; }
+
+    /// <summary>Hooks a pipeline into a window: it draws each frame and frees the GPU copies when the window closes.</summary>
+    public static RenderPipeline Attach(WindowHost host)
+    {
+        var pipeline = new RenderPipeline(host.World);
+        host.WindowOpened += () =>
+        {
+            ContextGeneration++;
+            Active = pipeline;
+        };
+        host.Draw += pipeline.DrawFrame;
+        host.WindowClosing += pipeline.Dispose;
+        return pipeline;
+    }
 
     internal static void RenderNow(Camera camera)
     {
-        camera.renderCount++;
-        Active?.RenderCamera(camera);
+        if (Active is { } p && ReferenceEquals(World.Current, p._world)) p.RenderCamera(camera);
+        else camera.renderCount++;
     }
 
-    partial void RenderCameraCore(Camera camera);
+    /// <summary>Draws every enabled camera, lowest depth first.</summary>
+    public void DrawFrame()
+    {
+        _frame++;
+        DrawCallsLastFrame = 0;
+        var previous = World.Current;
+        World.Current = _world;
+        try
+        {
+            _cameras.Clear();
+            _cameras.AddRange(RenderRegistry.Of(_world).Cameras);
+            // Stable insertion sort: few cameras, and equal depths keep their enabling order.
+            for (int i = 1; i < _cameras.Count; i++)
+            {
+                var c = _cameras[i];
+                int j = i - 1;
+                while (j >= 0 && _cameras[j].depth > c.depth) { _cameras[j + 1] = _cameras[j]; j--; }
+                _cameras[j + 1] = c;
+            }
+            var renderers = RenderRegistry.Of(_world).Renderers;
+            for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+            for (int i = 0; i < _cameras.Count; i++) RenderCamera(_cameras[i]);
+            if (_frame % 600 == 0) EvictUnused();
+        }
+        finally { World.Current = previous; }
+    }
 
-    private void RenderCamera(Camera camera) => RenderCameraCore(camera);
+    private void RenderCamera(Camera camera)
+    {
+        camera.renderCount++;
+        var target = camera.targetTexture ?? RenderTexture.active;
+        Rlgl.DrawRenderBatchActive();
+        if (target is not null)
+        {
+            target.Prepare();
+            if (!target.hasGpu) return;
+            Raylib.BeginTextureMode(target.gpu);
+        }
+        try
+        {
+            Clear(camera);
+            Collect(camera);
+            DrawQueues(camera);
+        }
+        finally
+        {
+            RestoreState();
+            if (target is not null) Raylib.EndTextureMode();
+        }
+    }
+
+    private static void Clear(Camera camera)
+    {
+        switch (camera.clearFlags)
+        {
+            case CameraClearFlags.SolidColor:
+                Raylib.ClearBackground(GpuTextures.ToRaylib(camera.backgroundColor));
+                break;
+            case CameraClearFlags.Depth:
+                ClearDepthOnly();
+                break;
+        }
+    }
+
+    private static bool _noDirectClear;
+
+    private static void ClearDepthOnly()
+    {
+        if (!_noDirectClear)
+        {
+            try { GlClear(0x00000100); return; } // GL_DEPTH_BUFFER_BIT
+            catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+            {
+                _noDirectClear = true;
+                Debug.LogWarning("Depth-only clears are not available; the colour is cleared too.");
+            }
+        }
+        Rlgl.ClearScreenBuffers();
+    }
+
+    [DllImport("libGL.so.1", EntryPoint = "glClear")]
+    private static extern void GlClear(uint mask);
+
+    private void Collect(Camera camera)
+    {
+        _opaqueCount = _transparentCount = 0;
+        _blobCount = 0;
+        Span<Plane> planes = stackalloc Plane[6];
+        camera.CalculateFrustumPlanes(planes);
+        var camPos = camera.transform.position;
+        var camFwd = camera.transform.forward;
+        var globals = ShaderGlobals.Current;
+        var replacement = camera.replacementShader;
+        var renderers = RenderRegistry.Of(_world).Renderers;
+        float maxBlob = RenderSettings.blobShadowMaxSize;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!r.CanDraw || (camera.cullingMask & (1 << (r.gameObject.layer & 31))) == 0) continue;
+            var bounds = r.bounds;
+            if (r.shadowCastingMode != ShadowCastingMode.Off && bounds.extents.X * 2f <= maxBlob && bounds.extents.Z * 2f <= maxBlob)
+                AddBlob(bounds, Vector3.DistanceSquared(bounds.center, camPos));
+            if (r.shadowCastingMode == ShadowCastingMode.ShadowsOnly || !Frustum.TestBounds(planes, bounds)) continue;
+            var mesh = r.PrepareMesh(camera, out var matrix);
+            if (mesh is null || mesh.vertexCount == 0) continue;
+            r.isVisible = true;
+            float distance = Vector3.Dot(bounds.center - camPos, camFwd);
+            var materials = r.DrawMaterials;
+            for (int m = 0; m < materials.Length; m++)
+            {
+                var material = materials[m];
+                if (material is null) continue;
+                var shader = material.shader;
+                if (replacement is not null)
+                {
+                    // Only objects whose tag value the replacement shader also has are drawn with it.
+                    if (replacement.TryGetTag(camera.replacementTag, out var want) && camera.replacementTag.Length > 0
+                        && material.GetTag(camera.replacementTag) != want) continue;
+                    shader = replacement;
+                }
+                if (!shader.isSupported) continue;
+                float fade = shader.fadeProperty is { } fp ? material.GetFloat(fp) : 0f;
+                if (fade >= 1f) continue;
+                var program = ProgramFor(shader, shader.VariantMask(material, globals));
+                if (program is null) continue;
+                var item = new DrawItem
+                {
+                    renderer = r, material = material, mesh = mesh, matrix = matrix, program = program,
+                    queue = material.renderQueue, sortingOrder = r.sortingOrder, distance = distance, faded = fade > 0f,
+                };
+                if (material.IsTransparent || item.faded) Push(ref _transparent, ref _transparentCount, item);
+                else Push(ref _opaque, ref _opaqueCount, item);
+            }
+        }
+    }
+
+    private static void Push(ref DrawItem[] items, ref int count, in DrawItem item)
+    {
+        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
+        items[count++] = item;
+    }
+
+    /// <summary>Keeps the casters nearest the camera (a short list: the shader loops over it per pixel).</summary>
+    private void AddBlob(Bounds b, float distance)
+    {
+        var blob = new Vector4(b.center.X, b.min.Y, b.center.Z, MathF.Max(b.extents.X, b.extents.Z) * 1.6f);
+        int n = _blobCount;
+        if (n == _blobs.Length && distance >= _blobDistances[n - 1]) return;
+        int i = n == _blobs.Length ? n - 1 : n;
+        while (i > 0 && _blobDistances[i - 1] > distance)
+        {
+            _blobs[i] = _blobs[i - 1];
+            _blobDistances[i] = _blobDistances[i - 1];
+            i--;
+        }
+        _blobs[i] = blob;
+        _blobDistances[i] = distance;
+        if (n < _blobs.Length) _blobCount++;
+    }
+
+    private GpuProgram? ProgramFor(Shader shader, uint variant)
+    {
+        if (_programs.TryGetValue((shader, variant), out var p)) return p.Valid ? p : null;
+        p = GpuProgram.Compile(shader, variant);
+        _programs[(shader, variant)] = p;
+        if (!p.Valid && _reportedFailures.Add(shader))
+            Debug.LogError($"Shader {shader.name} did not compile on this GPU; objects using it are not drawn.");
+        return p.Valid ? p : null;
+    }
+
+    private void DrawQueues(Camera camera)
+    {
+        Array.Sort(_opaque, 0, _opaqueCount, _opaqueOrder);
+        Array.Sort(_transparent, 0, _transparentCount, _transparentOrder);
+        FillFrameValues();
+        Rlgl.EnableDepthTest();
+        var viewProjection = camera.viewProjectionMatrix;
+        var camPos = new Vector4(camera.transform.position, 1f);
+        for (int i = 0; i < _opaqueCount; i++) Draw(ref _opaque[i], viewProjection, camPos);
+        for (int i = 0; i < _transparentCount; i++) Draw(ref _transparent[i], viewProjection, camPos);
+        // Drop references so destroyed objects are not kept alive by the arrays.
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_transparent, 0, _transparentCount);
+    }
+
+    private void FillFrameValues()
+    {
+        _frameValues["_FogColor"] = ShaderValue.Color(RenderSettings.fogColor);
+        _frameValues["_FogUniformColor"] = ShaderValue.Color(RenderSettings.fogColor);
+        float t = Time.time;
+        _frameValues["_Time"] = ShaderValue.Vector(new Vector4(t / 20f, t, t * 2f, t * 3f));
+        _frameValues["_UnscaledTime"] = ShaderValue.Float(Time.realtimeSinceStartup);
+    }
+
+    private void Draw(ref DrawItem item, Matrix4x4 viewProjection, Vector4 camPos)
+    {
+        var program = item.program;
+        var material = item.material;
+        if (!_meshes.TryGetValue(item.mesh, out var gpu))
+        {
+            gpu = new GpuMesh();
+            _meshes[item.mesh] = gpu;
+        }
+        gpu.Sync(item.mesh);
+        gpu.LastUsedFrame = _frame;
+        int count = item.mesh.DrawIndexCount >= 0 ? Math.Min(item.mesh.DrawIndexCount, gpu.DrawCount) : gpu.DrawCount;
+        if (count <= 0) return;
+
+        if (_program != program.Id)
+        {
+            Rlgl.EnableShader(program.Id);
+            _program = program.Id;
+        }
+        if (program.LastFrame != _frame)
+        {
+            // Per-frame values: camera, light, ambient, fog, blob shadows.
+            program.LastFrame = _frame;
+            program.LastMaterial = null;
+            GpuProgram.SetMatrix(program.MatrixVP, viewProjection);
+            GpuProgram.SetVector(program.CameraPos, camPos);
+            PushLighting(program);
+        }
+        else if (program.LastViewProjection != viewProjection)
+        {
+            GpuProgram.SetMatrix(program.MatrixVP, viewProjection);
+            GpuProgram.SetVector(program.CameraPos, camPos);
+            PushLighting(program);
+        }
+        program.LastViewProjection = viewProjection;
+        var globals = ShaderGlobals.Current;
+        if (!ReferenceEquals(program.LastMaterial, material) || program.LastMaterialVersion != material.Version || program.LastGlobalsVersion != globals.Version)
+        {
+            int slot = 0;
+            program.PushProperties(material, globals, _frameValues, ref slot);
+            program.LastMaterial = material;
+            program.LastMaterialVersion = material.Version;
+            program.LastGlobalsVersion = globals.Version;
+        }
+        GpuProgram.SetMatrix(program.ObjectToWorld, item.matrix);
+        if (program.NormalMatrix >= 0)
+        {
+            Matrix4x4.Invert(item.matrix, out var inverse);
+            // GLSL wants transpose(inverse(model)); in the row-vector convention that is the inverse itself.
+            Rlgl.SetUniformMatrix(program.NormalMatrix, inverse);
+        }
+        GpuProgram.SetFloat(program.ReceiveShadows, item.renderer.receiveShadows ? 1f : 0f);
+        ApplyState(material, item.faded);
+        gpu.Draw(count);
+        DrawCallsLastFrame++;
+    }
+
+    private void PushLighting(GpuProgram program)
+    {
+        var sun = RenderSettings.sun;
+        var dir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
+        var lc = sun is not null ? sun.color * sun.intensity : new Color(0.6f, 0.6f, 0.58f);
+        GpuProgram.SetVector(program.LightDir, new Vector4(dir, 0f));
+        GpuProgram.SetVector(program.LightColor, new Vector4(lc.r, lc.g, lc.b, 1f));
+        var amb = RenderSettings.ambientLight * RenderSettings.ambientIntensity;
+        GpuProgram.SetVector(program.AmbientColor, new Vector4(amb.r, amb.g, amb.b, 1f));
+        float density = RenderSettings.fogMode == FogMode.Exponential ? RenderSettings.fogDensity : 0f;
+        GpuProgram.SetVector(program.FogParams, new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1f : 0f, density));
+        GpuProgram.SetFloat(program.BlobShadowCount, _blobCount);
+        GpuProgram.SetFloat(program.BlobShadowStrength, sun is not null && sun.shadows == LightShadows.None ? 0f : RenderSettings.blobShadowStrength);
+        GpuProgram.SetVectors(program.BlobShadows, _blobs.AsSpan(0, Math.Max(1, _blobCount)));
+    }
+
+    private void ApplyState(Material material, bool faded)
+    {
+        var cull = material.TryGet("_Cull", out var cv) ? (CullMode)(int)cv.vector.X : material.shader.cull;
+        if (cull != _cull)
+        {
+            _cull = cull;
+            if (cull == CullMode.Off) Rlgl.DisableBackfaceCulling();
+            else
+            {
+                Rlgl.EnableBackfaceCulling();
+                Rlgl.SetCullFace(cull == CullMode.Front ? 0 : 1);
+            }
+        }
+        var src = material.TryGet("_SrcBlend", out var sv) ? (BlendFactor)(int)sv.vector.X : material.shader.srcBlend;
+        var dst = material.TryGet("_DstBlend", out var dv) ? (BlendFactor)(int)dv.vector.X : material.shader.dstBlend;
+        if (faded && src == BlendFactor.One && dst == BlendFactor.Zero) { src = BlendFactor.SrcAlpha; dst = BlendFactor.OneMinusSrcAlpha; }
+        int blend = ((int)src << 8) | (int)dst;
+        if (blend != _blend)
+        {
+            _blend = blend;
+            if (src == BlendFactor.One && dst == BlendFactor.Zero) Rlgl.DisableColorBlend();
+            else
+            {
+                Rlgl.EnableColorBlend();
+                Rlgl.SetBlendFactors(GlFactor(src), GlFactor(dst), 0x8006); // GL_FUNC_ADD
+                Rlgl.SetBlendMode(BlendMode.Custom);
+            }
+        }
+        int zWrite = (material.TryGet("_ZWrite", out var zv) ? zv.vector.X >= 0.5f : material.shader.zWrite) ? 1 : 0;
+        if (zWrite != _zWrite)
+        {
+            _zWrite = zWrite;
+            if (zWrite == 1) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
+        }
+    }
+
+    private static int GlFactor(BlendFactor f) => f switch
+    {
+        BlendFactor.Zero => 0,
+        BlendFactor.One => 1,
+        BlendFactor.SrcColor => 0x0300,
+        BlendFactor.OneMinusSrcColor => 0x0301,
+        BlendFactor.SrcAlpha => 0x0302,
+        BlendFactor.OneMinusSrcAlpha => 0x0303,
+        BlendFactor.DstAlpha => 0x0304,
+        BlendFactor.OneMinusDstAlpha => 0x0305,
+        BlendFactor.DstColor => 0x0306,
+        BlendFactor.OneMinusDstColor => 0x0307,
+        BlendFactor.SrcAlphaSaturate => 0x0308,
+        _ => 1,
+    };
+
+    /// <summary>Leaves GL as raylib's own 2D drawing expects it.</summary>
+    private void RestoreState()
+    {
+        Rlgl.DisableShader();
+        _program = 0;
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _cull = (CullMode)(-1);
+        _blend = -1;
+        _zWrite = -1;
+    }
+
+    private void EvictUnused()
+    {
+        _evict.Clear();
+        foreach (var (mesh, gpu) in _meshes)
+            if (_frame - gpu.LastUsedFrame > 600) _evict.Add(mesh);
+        foreach (var mesh in _evict)
+        {
+            _meshes[mesh].Dispose();
+            _meshes.Remove(mesh);
+        }
+        _evict.Clear();
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _meshes.Values) gpu.Dispose();
+        _meshes.Clear();
+        foreach (var p in _programs.Values) p.Dispose();
+        _programs.Clear();
+        if (ReferenceEquals(Active, this)) Active = null;
+    }
 }

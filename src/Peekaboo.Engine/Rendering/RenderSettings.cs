@@ -5,7 +5,7 @@ public static class RenderSettings
 {
     internal sealed class State
     {
-        public Color ambientLight = new(0.62f, 0.66f, 0.74f);
+        public Color ambientLight = new(0.45f, 0.48f, 0.55f);
         public float ambientIntensity = 1f;
         public bool fog;
         public Color fogColor = new(0.75f, 0.85f, 0.95f);

@@ -12,6 +12,7 @@ public sealed class RenderTexture : Texture
     private bool _created;
     internal Raylib_cs.RenderTexture2D gpu;
     internal bool hasGpu;
+    private int _generation = -1;
     internal Color? pendingClear = Color.clear;
 
     public RenderTexture(int width, int height, int depth = 24, RenderTextureFormat format = RenderTextureFormat.Default)
@@ -68,10 +69,17 @@ public sealed class RenderTexture : Texture
     internal override void Prepare()
     {
         if (!_created && !Create()) return;
+        if (hasGpu && _generation != RenderPipeline.ContextGeneration)
+        {
+            // Made under an earlier window's context, which took it along when it closed.
+            hasGpu = false;
+            pendingClear ??= Color.clear;
+        }
         if (!hasGpu)
         {
             gpu = GpuTextures.CreateTarget(_width, _height, depth);
             hasGpu = gpu.Id != 0;
+            _generation = RenderPipeline.ContextGeneration;
         }
         if (hasGpu && pendingClear is Color c)
         {

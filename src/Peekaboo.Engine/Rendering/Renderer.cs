@@ -65,6 +65,9 @@ public abstract class Renderer : Behaviour
 
     internal abstract bool HasGeometry { get; }
 
+    /// <summary>The mesh to draw for this camera and where it goes (particles and trails build theirs here).</summary>
+    internal abstract Mesh? PrepareMesh(Camera camera, out System.Numerics.Matrix4x4 localToWorld);
+
     protected override void OnEnable() => RenderRegistry.Current.Add(this);
 
     protected override void OnDisable() => RenderRegistry.Current.Remove(this);

@@ -9,6 +9,7 @@ public sealed class Texture2D : Texture
     private int _version;
     private int _uploadedVersion = -1;
     private uint _gpuId;
+    private int _generation = -1;
 
     public Texture2D(int width, int height)
     {
@@ -50,9 +51,12 @@ public sealed class Texture2D : Texture
 
     internal override void Prepare()
     {
+        // A copy made under an earlier window's context is gone with it.
+        if (_generation != RenderPipeline.ContextGeneration) _gpuId = 0;
         if (_gpuId != 0 && _uploadedVersion == _version) return;
         _gpuId = GpuTextures.Upload(this, _gpuId);
         _uploadedVersion = _version;
+        _generation = RenderPipeline.ContextGeneration;
     }
 
     /// <summary>Drops the GPU copy (the pixels stay; a later draw uploads them again).</summary>

@@ -1,0 +1,225 @@
+using System;
+using System.Numerics;
+using Peekaboo.Engine;
+using Raylib_cs;
+using Xunit;
+using Color = Peekaboo.Engine.Color;
+using Material = Peekaboo.Engine.Material;
+using Mesh = Peekaboo.Engine.Mesh;
+using Shader = Peekaboo.Engine.Shader;
+
+namespace Peekaboo.Tests.Engine.Rendering;
+
+/// <summary>Draws small known scenes in a real window (under xvfb-run) and reads the frame's pixels back.</summary>
+public class RenderWindowTests : EngineTest
+{
+    private const int W = 360, H = 640;
+
+    public RenderWindowTests() => InputSystem.Install(World).State.SetScreen(W, H);
+
+    private static Camera BehindAndAbove()
+    {
+        var go = new GameObject("Camera") { tag = "MainCamera" };
+        go.transform.position = new Vector3(0, 7, -9);
+        go.transform.eulerAngles = new Vector3(35, 0, 0);
+        var cam = go.AddComponent<Camera>();
+        cam.backgroundColor = new Color(0.5f, 0.5f, 0.5f);
+        cam.fieldOfView = 55f;
+        return cam;
+    }
+
+    private static MeshRenderer Add(string name, Mesh mesh, Material material, Vector3 position, float yaw = 0f)
+    {
+        var go = new GameObject(name);
+        go.transform.position = position;
+        go.transform.eulerAngles = new Vector3(0, yaw, 0);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = material;
+        return r;
+    }
+
+    private static Material Unlit(Color c)
+    {
+        var m = new Material(Shader.Find(BuiltinShaders.Unlit)!);
+        m.SetColor("_Color", c);
+        return m;
+    }
+
+    /// <summary>Runs the window for <paramref name="frames"/> frames, calling <paramref name="inspect"/> with each frame's pixels.</summary>
+    private void Run(int frames, Action<int, Frame> inspect, Action<int>? beforeFrame = null)
+    {
+        var host = new WindowHost(World, W, H) { MaxFrames = frames, ScreenshotPath = Environment.GetEnvironmentVariable("RENDER_TEST_SHOT") };
+        RenderPipeline.Attach(host);
+        host.FrameUpdated += () => beforeFrame?.Invoke(host.FramesRun);
+        host.Draw += () =>
+        {
+            using var frame = Frame.Grab();
+            inspect(host.FramesRun, frame);
+        };
+        Assert.Equal(0, host.Run());
+    }
+
+    [WindowFact]
+    public void Right_is_right_front_faces_show_and_back_faces_are_culled()
+    {
+        BehindAndAbove();
+        Add("Red", Primitives.Box(1.5f), Unlit(Color.red), new Vector3(3f, 0.75f, 2f));
+        Add("Green", Primitives.Box(1.5f), Unlit(Color.green), new Vector3(-3f, 0.75f, 2f));
+        // Quads face -Z, toward the camera; the turned one shows only its back and must not be drawn.
+        Add("Facing", Primitives.Quad(1.5f, 1.5f), Unlit(Color.yellow), new Vector3(0f, 2.5f, 2f));
+        Add("Turned", Primitives.Quad(1.5f, 1.5f), Unlit(Color.blue), new Vector3(0f, 0.75f, 2f), yaw: 180f);
+
+        var checkedFrame = false;
+        Run(3, (n, f) =>
+        {
+            if (n < 2) return;
+            var red = f.Centroid(c => c.R > 200 && c.G < 60 && c.B < 60, out int redCount);
+            var green = f.Centroid(c => c.G > 200 && c.R < 60 && c.B < 60, out int greenCount);
+            f.Centroid(c => c.R > 200 && c.G > 200 && c.B < 60, out int yellowCount);
+            f.Centroid(c => c.B > 200 && c.R < 60 && c.G < 60, out int blueCount);
+            Assert.True(redCount > 500 && greenCount > 500, $"red {redCount}, green {greenCount}");
+            Assert.True(red.X > W / 2f, $"the +X cube is on the right (x = {red.X})");
+            Assert.True(green.X < W / 2f, $"the -X cube is on the left (x = {green.X})");
+            Assert.True(yellowCount > 300, $"front face drawn ({yellowCount})");
+            Assert.Equal(0, blueCount);
+            // The CPU projection puts the cube where the GPU drew it.
+            var expected = Camera.main!.WorldToScreenPoint(new Vector3(3f, 0.75f, 2f));
+            Assert.InRange(red.X, expected.X - 12f, expected.X + 12f);
+            Assert.InRange(red.Y, expected.Y - 12f, expected.Y + 12f);
+            checkedFrame = true;
+        });
+        Assert.True(checkedFrame);
+    }
+
+    [WindowFact]
+    public void Lit_world_blob_shadow_outline_and_invisibility()
+    {
+        BehindAndAbove();
+        var ground = new Material(Shader.Find(BuiltinShaders.World)!);
+        ground.SetColor("_BaseColor", new Color(0.9f, 0.9f, 0.85f));
+        Add("Ground", Primitives.Plane(30, 30), ground, Vector3.Zero);
+
+        var body = new Material(Shader.Find(BuiltinShaders.Character)!);
+        body.SetColor("_BaseColor", new Color(0.2f, 0.5f, 1f));
+        var character = Add("Character", Primitives.Capsule(0.5f, 1.8f), body, new Vector3(0, 1.0f, 0));
+        var outline = new Material(Shader.Find(BuiltinShaders.Outline)!);
+        outline.SetColor("_Color", Color.magenta);
+        outline.SetFloat("_OutlineWidth", 0.08f);
+        var hull = Add("Outline", Primitives.Capsule(0.5f, 1.8f), outline, new Vector3(0, 1.0f, 0));
+        hull.shadowCastingMode = ShadowCastingMode.Off;
+
+        var shadowSpot = Camera.main!.WorldToScreenPoint(new Vector3(0f, 0f, -0.56f));
+        var farSpot = Camera.main!.WorldToScreenPoint(new Vector3(4f, 0f, -0.56f));
+        int visibleMagenta = -1, hiddenMagenta = -1, hiddenBlue = -1;
+        Run(6, (n, f) =>
+        {
+            bool Magenta(Raylib_cs.Color c) => c.R > 180 && c.B > 180 && c.G < 80;
+            bool Blue(Raylib_cs.Color c) => c.B > 120 && c.R < 100 && c.B > c.G;
+            if (n == 2)
+            {
+                f.Centroid(Magenta, out visibleMagenta);
+                var under = f.At((int)shadowSpot.X, (int)shadowSpot.Y);
+                var away = f.At((int)farSpot.X, (int)farSpot.Y);
+                Assert.True(under.R + under.G + under.B + 30 < away.R + away.G + away.B, $"shadowed ground {under.R},{under.G},{under.B} vs lit {away.R},{away.G},{away.B}");
+                f.Centroid(Blue, out int blue);
+                Assert.True(blue > 1000, $"character drawn ({blue})");
+            }
+            if (n == 5)
+            {
+                f.Centroid(Magenta, out hiddenMagenta);
+                f.Centroid(Blue, out hiddenBlue);
+            }
+        }, beforeFrame: n =>
+        {
+            if (n == 4)
+            {
+                character.material!.SetFloat("_InvisibleFactor", 1f);
+                outline.SetFloat("_InvisibleFactor", 1f);
+            }
+        });
+        Assert.True(visibleMagenta > 100, $"outline rim drawn ({visibleMagenta})");
+        Assert.Equal(0, hiddenMagenta);
+        Assert.Equal(0, hiddenBlue);
+    }
+
+    [WindowFact]
+    public void A_disabled_camera_renders_into_its_target_on_demand_only()
+    {
+        var cam = BehindAndAbove();
+        cam.tag = "Untagged";
+        cam.enabled = false;
+        var target = new RenderTexture(64, 64, 16);
+        cam.targetTexture = target;
+        cam.backgroundColor = Color.blue;
+        Add("Red", Primitives.Box(3f), Unlit(Color.red), new Vector3(0f, 1.5f, 0f));
+        Raylib_cs.Color before = default, after = default, corner = default;
+        Run(3, (n, f) =>
+        {
+            if (n == 1)
+            {
+                before = TargetPixel(target, 32, 32);
+                cam.Render();
+                after = TargetPixel(target, 32, 32);
+                corner = TargetPixel(target, 1, 1);
+            }
+        });
+        Assert.Equal(1, cam.renderCount);
+        Assert.True(before.R < 20 && before.B < 20, "a new target starts clear");
+        Assert.True(after.R > 200 && after.G < 60, $"centre {after.R},{after.G},{after.B}");
+        Assert.True(corner.B > 200 && corner.R < 60, $"background {corner.R},{corner.G},{corner.B}");
+        Assert.True(target.IsCreated());
+        target.Release();
+        Assert.False(target.IsCreated());
+    }
+
+    private static unsafe Raylib_cs.Color TargetPixel(RenderTexture target, int x, int y)
+    {
+        target.Prepare();
+        var image = Raylib.LoadImageFromTexture(target.gpu.Texture);
+        try { return Raylib.GetImageColor(image, x, y); }
+        finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The pixels of the frame being drawn, top row first as raylib reads them.</summary>
+    private sealed unsafe class Frame : IDisposable
+    {
+        private Image _image;
+        private Raylib_cs.Color* _pixels;
+        public int Width, Height;
+
+        public static Frame Grab()
+        {
+            var f = new Frame { _image = Raylib.LoadImageFromScreen() };
+            f.Width = f._image.Width;
+            f.Height = f._image.Height;
+            f._pixels = Raylib.LoadImageColors(f._image);
+            return f;
+        }
+
+        /// <summary>The pixel at screen point (x, y), origin bottom-left like the engine's screen points.</summary>
+        public Raylib_cs.Color At(int x, int y) => _pixels[(Height - 1 - Math.Clamp(y, 0, Height - 1)) * Width + Math.Clamp(x, 0, Width - 1)];
+
+        /// <summary>Mean screen point (origin bottom-left) of the matching pixels.</summary>
+        public Vector2 Centroid(Func<Raylib_cs.Color, bool> match, out int count)
+        {
+            double sx = 0, sy = 0;
+            count = 0;
+            for (int y = 0; y < Height; y++)
+                for (int x = 0; x < Width; x++)
+                {
+                    if (!match(_pixels[y * Width + x])) continue;
+                    count++;
+                    sx += x;
+                    sy += Height - 1 - y;
+                }
+            return count == 0 ? new Vector2(-1) : new Vector2((float)(sx / count), (float)(sy / count));
+        }
+
+        public void Dispose()
+        {
+            Raylib.UnloadImageColors(_pixels);
+            Raylib.UnloadImage(_image);
+        }
+    }
+}
