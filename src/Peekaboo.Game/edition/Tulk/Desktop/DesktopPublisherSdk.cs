@@ -17,7 +17,7 @@ namespace Tulk.Desktop;
 /// </remarks>
 public sealed class DesktopPublisherSdk : IWorldSystem
 {
-    public const string Channel = "desktop";
+    public const string Channel = DesktopPublisherSettings.DefaultChannel;
     public const string BannerAdName = "banner";
 
     public const string PagesFolder = "content/Publisher";
@@ -141,20 +141,22 @@ public sealed class DesktopPublisherSdk : IWorldSystem
 
     public string GetChannel()
     {
-        Events.CallWithResult("getChannel", Channel);
-        return Channel;
+        string channel = Settings.Channel;
+        Events.CallWithResult("getChannel", channel);
+        return channel;
     }
 
     // ---- pay ----
 
-    /// <summary>The desktop has no platform exit screen: the game shows its own exit dialog.</summary>
+    /// <summary>The desktop has no platform exit screen unless the settings say so: the game shows its own exit dialog.</summary>
     public bool IsSupportExit()
     {
-        Events.CallWithResult("isSupportExit", false);
-        return false;
+        bool supported = Settings.SupportExit;
+        Events.CallWithResult("isSupportExit", supported);
+        return supported;
     }
 
-    /// <summary>Recorded only: there is no platform exit screen to open (see <see cref="IsSupportExit"/>).</summary>
+    /// <summary>Recorded only: the desktop has no platform exit screen to open (see <see cref="IsSupportExit"/>).</summary>
     public void OpenExitGame() => Events.Call("openExitGame");
 
     public void OpenMoreGame()
