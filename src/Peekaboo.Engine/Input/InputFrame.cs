@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Text;
 
 namespace Peekaboo.Engine;
 
@@ -12,6 +13,7 @@ public sealed class InputFrame
     internal static readonly int KeyCount = (int)Enum.GetValues<KeyCode>()[^1] + 1;
 
     internal readonly bool[] keys = new bool[KeyCount];
+    internal readonly StringBuilder typed = new();
 
     /// <summary>Unscaled seconds since the previous frame.</summary>
     public float deltaTime { get; internal set; }
@@ -51,6 +53,16 @@ public sealed class InputFrame
         if (i > 0 && i < keys.Length && down) keys[i] = true;
     }
 
+    /// <summary>Reports text typed this frame (characters in order, as the keyboard layout and input method give them).</summary>
+    public void TypeText(string text) => typed.Append(text);
+
+    /// <summary>Reports one typed character by its Unicode codepoint; control codes and invalid values are ignored.</summary>
+    public void TypeCodepoint(int codepoint)
+    {
+        if (codepoint < 0x20 || codepoint == 0x7F || codepoint > 0x10FFFF || codepoint is >= 0xD800 and <= 0xDFFF) return;
+        typed.Append(char.ConvertFromUtf32(codepoint));
+    }
+
     public bool IsKeyHeld(KeyCode key)
     {
         int i = (int)key;
@@ -60,6 +72,7 @@ public sealed class InputFrame
     internal void Clear(float dt)
     {
         Array.Clear(keys);
+        typed.Clear();
         pointerDown = false;
         pointerCanceled = false;
         hoverPosition = null;

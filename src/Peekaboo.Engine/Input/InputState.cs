@@ -32,6 +32,9 @@ public sealed class InputState
 
     public Vector2 mousePosition { get; private set; }
 
+    /// <summary>The text typed this frame (empty when none).</summary>
+    public string inputString { get; private set; } = string.Empty;
+
     /// <summary>Sets the screen metrics a headless run reports (a window reports its own every frame).</summary>
     public void SetScreen(int width, int height, float dpi = DefaultDpi)
     {
@@ -65,6 +68,7 @@ public sealed class InputState
         Array.Copy(_held, _previous, _held.Length);
         Array.Copy(frame.keys, _held, _held.Length);
         SetScreen(frame.screenWidth, frame.screenHeight, frame.screenDpi);
+        inputString = frame.typed.Length == 0 ? string.Empty : frame.typed.ToString();
         ApplyPointer(frame);
         if (frame.hoverPosition is { } hover) mousePosition = hover;
     }

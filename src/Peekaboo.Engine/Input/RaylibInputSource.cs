@@ -37,5 +37,7 @@ public sealed class RaylibInputSource : IInputSource
             var k = pairs[i].Raylib;
             if (Raylib.IsKeyDown(k) || Raylib.IsKeyPressed(k)) frame.SetKey(pairs[i].Key, true);
         }
+        // Typed characters come as Unicode codepoints from the window's text input (layouts, input methods).
+        for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) frame.TypeCodepoint(cp);
     }
 }

@@ -10,4 +10,7 @@ public static class Screen
     public static int height => S.screenHeight;
 
     public static float dpi => S.screenDpi;
+
+    /// <summary>The part of the screen free of notches and system bars, in pixels: the whole window on a desktop.</summary>
+    public static UI.Rect safeArea => new(0f, 0f, S.screenWidth, S.screenHeight);
 }

@@ -1,0 +1,21 @@
+namespace Peekaboo.Engine.UI;
+
+/// <summary>
+/// A button: a tap that goes down and up on it (without a drag taking it away) raises <see cref="onClick"/>
+/// while it is interactable. Scripts press it by its object's name.
+/// </summary>
+public sealed class Button : Selectable, IPointerClickHandler, IPressable
+{
+    public UIEvent onClick { get; set; } = new();
+
+    public void OnPointerClick(PointerEventData eventData) => Press();
+
+    bool IPressable.IsInteractable => isActiveAndEnabled && IsInteractable();
+
+    /// <summary>Raises the click as a tap would (nothing while not interactable).</summary>
+    public void Press()
+    {
+        if (!isActiveAndEnabled || !IsInteractable()) return;
+        onClick.Invoke();
+    }
+}

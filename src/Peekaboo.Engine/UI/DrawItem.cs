@@ -1,0 +1,15 @@
+namespace Peekaboo.Engine.UI;
+
+/// <summary>A graphic in the frame's draw order, with what its ancestors give it: fading, hit blocking and clipping.</summary>
+public struct DrawItem
+{
+    public Graphic graphic;
+    /// <summary>Product of the canvas groups' alphas above it.</summary>
+    public float alpha;
+    /// <summary>False when a canvas group above lets pointers through.</summary>
+    public bool blocksRaycasts;
+    public bool clipped;
+    /// <summary>The clipping rectangle in screen pixels, when <see cref="clipped"/>.</summary>
+    public Rect clip;
+    internal int sortingOrder, batch, sequence;
+}

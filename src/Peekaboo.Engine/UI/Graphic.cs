@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Peekaboo.Engine.UI;
+
+/// <summary>
+/// Something drawn on a canvas: it has a colour, can be a target for pointer hits, and is drawn in hierarchy
+/// order (children over parents, later siblings over earlier ones).
+/// </summary>
+public abstract class Graphic : UIBehaviour
+{
+    private Color _color = Color.white;
+
+    public Color color { get => _color; set => _color = value; }
+
+    /// <summary>Whether pointer hits stop on this graphic.</summary>
+    public bool raycastTarget { get; set; } = true;
+
+    /// <summary>The colour a button's transition multiplies in (white when none).</summary>
+    internal Color tint = Color.white;
+
+    /// <summary>The canvas this graphic draws on.</summary>
+    public Canvas? canvas => GetComponentInParent<Canvas>();
+
+    /// <summary>Sets the transition tint at once (fades are driven by the selectable).</summary>
+    public void SetTint(Color value) => tint = value;
+
+    public Color currentTint => tint;
+
+    /// <summary>True when the screen point hits this graphic's rectangle (subclasses may refine the shape).</summary>
+    public virtual bool Raycast(Vector2 screenPoint) => rectTransform.ContainsScreenPoint(screenPoint);
+
+    protected internal override void OnCloned(Component template)
+    {
+        base.OnCloned(template);
+        tint = Color.white;
+    }
+}

@@ -1,0 +1,280 @@
+using System;
+using System.Text;
+
+namespace Peekaboo.Engine.UI;
+
+/// <summary>
+/// A one-line text box. A tap selects it and it takes the keyboard: typed text (any script, Chinese
+/// included) goes in at the caret or replaces the selection; Backspace and Delete remove, arrows, Home and
+/// End move the caret (Shift extends the selection), Ctrl+A selects all, Ctrl+C/X/V copy, cut and paste.
+/// Held editing keys repeat. The text never grows past <see cref="characterLimit"/> (0 = no limit) and never
+/// splits a character made of two UTF-16 units. Return ends the edit, Escape ends it restoring the text it
+/// started with, a tap elsewhere ends it keeping the text; each end raises <see cref="onEndEdit"/>.
+/// </summary>
+public sealed class InputField : Selectable, IPointerClickHandler
+{
+    private const float RepeatDelay = 0.5f, RepeatInterval = 0.05f;
+
+    private static string _fallbackClipboard = string.Empty;
+
+    private string _text = string.Empty;
+    private string _textAtStart = string.Empty;
+    private int _caret, _anchor;
+    private KeyCode _repeatKey;
+    private float _repeatTimer;
+    private float _caretBlink;
+    private readonly StringBuilder _edit = new();
+
+    public string text
+    {
+        get => _text;
+        set => SetText(value ?? string.Empty, notify: true);
+    }
+
+    /// <summary>Sets the text without raising <see cref="onValueChanged"/>.</summary>
+    public void SetTextWithoutNotify(string value) => SetText(value ?? string.Empty, notify: false);
+
+    public int characterLimit { get; set; }
+
+    public bool readOnly { get; set; }
+
+    /// <summary>The label that shows the text (its rich text is turned off so typed brackets stay as typed).</summary>
+    public Text? textComponent { get; set; }
+
+    /// <summary>Shown while the text is empty.</summary>
+    public Graphic? placeholder { get; set; }
+
+    public UIEvent<string> onValueChanged { get; set; } = new();
+    public UIEvent<string> onEndEdit { get; set; } = new();
+
+    public bool isFocused { get; private set; }
+
+    /// <summary>Caret index in UTF-16 units (0 … text length).</summary>
+    public int caretPosition
+    {
+        get => _caret;
+        set { _caret = Snap(Math.Clamp(value, 0, _text.Length)); _anchor = _caret; }
+    }
+
+    /// <summary>The fixed end of the selection; equals the caret when nothing is selected.</summary>
+    public int selectionAnchorPosition
+    {
+        get => _anchor;
+        set => _anchor = Snap(Math.Clamp(value, 0, _text.Length));
+    }
+
+    public int selectionFocusPosition
+    {
+        get => _caret;
+        set => _caret = Snap(Math.Clamp(value, 0, _text.Length));
+    }
+
+    public bool hasSelectedText => _caret != _anchor;
+
+    public string selectedText => _text.Substring(Math.Min(_caret, _anchor), Math.Abs(_caret - _anchor));
+
+    /// <summary>Whether the caret is in its visible half of the blink.</summary>
+    public bool caretVisible => isFocused && (_caretBlink % 1f) < 0.5f;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (textComponent is not null) textComponent.supportRichText = false;
+        Refresh();
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (!IsInteractable()) return;
+        Select();
+        ActivateInputField();
+    }
+
+    public override void OnSelect(PointerEventData? eventData)
+    {
+        base.OnSelect(eventData);
+        ActivateInputField();
+    }
+
+    public override void OnDeselect(PointerEventData? eventData)
+    {
+        DeactivateInputField();
+        base.OnDeselect(eventData);
+    }
+
+    /// <summary>Starts editing: the caret goes to the end with all text selected.</summary>
+    public void ActivateInputField()
+    {
+        if (isFocused || !IsInteractable() || !isActiveAndEnabled) return;
+        isFocused = true;
+        _textAtStart = _text;
+        _anchor = 0;
+        _caret = _text.Length;
+        _caretBlink = 0f;
+        _repeatKey = KeyCode.None;
+    }
+
+    /// <summary>Stops editing, keeping the text, and raises <see cref="onEndEdit"/>.</summary>
+    public void DeactivateInputField()
+    {
+        if (!isFocused) return;
+        isFocused = false;
+        _anchor = _caret;
+        if (EventSystem.current.currentSelectedGameObject == gameObject) EventSystem.current.SetSelectedGameObject(null);
+        onEndEdit.Invoke(_text);
+    }
+
+    protected override void OnDisable()
+    {
+        DeactivateInputField();
+        base.OnDisable();
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        if (!isFocused) return;
+        if (!IsInteractable()) { DeactivateInputField(); return; }
+        _caretBlink += Time.unscaledDeltaTime;
+        bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
+        bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) { DeactivateInputField(); return; }
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            SetText(_textAtStart, notify: true);
+            DeactivateInputField();
+            return;
+        }
+        if (ctrl)
+        {
+            if (Input.GetKeyDown(KeyCode.A)) { _anchor = 0; _caret = _text.Length; }
+            else if (Input.GetKeyDown(KeyCode.C)) Clipboard = selectedText;
+            else if (Input.GetKeyDown(KeyCode.X) && hasSelectedText && !readOnly) { Clipboard = selectedText; Insert(string.Empty); }
+            else if (Input.GetKeyDown(KeyCode.V) && !readOnly) Insert(SingleLine(Clipboard));
+        }
+        else if (!readOnly && Input.inputString.Length > 0) Insert(Input.inputString);
+        foreach (var key in EditKeys)
+            if (Repeats(key)) Edit(key, shift, ctrl);
+    }
+
+    private static readonly KeyCode[] EditKeys =
+        { KeyCode.Backspace, KeyCode.Delete, KeyCode.LeftArrow, KeyCode.RightArrow, KeyCode.Home, KeyCode.End };
+
+    /// <summary>True on the frame a key goes down, then after a delay at a steady rate while it stays held.</summary>
+    private bool Repeats(KeyCode key)
+    {
+        if (Input.GetKeyDown(key))
+        {
+            _repeatKey = key;
+            _repeatTimer = RepeatDelay;
+            return true;
+        }
+        if (_repeatKey != key || !Input.GetKey(key)) return false;
+        _repeatTimer -= Time.unscaledDeltaTime;
+        if (_repeatTimer > 0f) return false;
+        _repeatTimer += RepeatInterval;
+        return true;
+    }
+
+    private void Edit(KeyCode key, bool shift, bool ctrl)
+    {
+        _caretBlink = 0f;
+        switch (key)
+        {
+            case KeyCode.Backspace when !readOnly:
+                if (hasSelectedText) Insert(string.Empty);
+                else if (_caret > 0) { _anchor = Step(_caret, -1); Insert(string.Empty); }
+                break;
+            case KeyCode.Delete when !readOnly:
+                if (hasSelectedText) Insert(string.Empty);
+                else if (_caret < _text.Length) { _anchor = Step(_caret, +1); Insert(string.Empty); }
+                break;
+            case KeyCode.LeftArrow: Move(hasSelectedText && !shift ? Math.Min(_caret, _anchor) : ctrl ? 0 : Step(_caret, -1), shift); break;
+            case KeyCode.RightArrow: Move(hasSelectedText && !shift ? Math.Max(_caret, _anchor) : ctrl ? _text.Length : Step(_caret, +1), shift); break;
+            case KeyCode.Home: Move(0, shift); break;
+            case KeyCode.End: Move(_text.Length, shift); break;
+        }
+    }
+
+    private void Move(int to, bool extend)
+    {
+        _caret = Math.Clamp(to, 0, _text.Length);
+        if (!extend) _anchor = _caret;
+    }
+
+    /// <summary>Replaces the selection (or inserts at the caret) with <paramref name="typed"/>, cut to what the limit leaves room for.</summary>
+    public void Insert(string typed)
+    {
+        int start = Math.Min(_caret, _anchor), end = Math.Max(_caret, _anchor);
+        string clean = SingleLine(typed);
+        if (characterLimit > 0)
+        {
+            int room = characterLimit - (_text.Length - (end - start));
+            if (room <= 0) clean = string.Empty;
+            else if (clean.Length > room) clean = clean[..(char.IsHighSurrogate(clean[room - 1]) ? room - 1 : room)];
+        }
+        if (clean.Length == 0 && start == end) return;
+        _edit.Clear();
+        _edit.Append(_text, 0, start).Append(clean).Append(_text, end, _text.Length - end);
+        _caret = _anchor = start + clean.Length;
+        SetText(_edit.ToString(), notify: true, keepCaret: true);
+    }
+
+    private void SetText(string value, bool notify, bool keepCaret = false)
+    {
+        if (characterLimit > 0 && value.Length > characterLimit)
+            value = value[..(char.IsHighSurrogate(value[characterLimit - 1]) ? characterLimit - 1 : characterLimit)];
+        if (value == _text) return;
+        _text = value;
+        if (!keepCaret) _caret = _anchor = _text.Length;
+        _caret = Math.Clamp(_caret, 0, _text.Length);
+        _anchor = Math.Clamp(_anchor, 0, _text.Length);
+        Refresh();
+        if (notify) onValueChanged.Invoke(_text);
+    }
+
+    private void Refresh()
+    {
+        if (textComponent is { } t && t.Alive) t.text = _text;
+        if (placeholder is { } p && p.Alive) p.enabled = _text.Length == 0;
+    }
+
+    /// <summary>Line breaks and other control characters do not belong in a one-line field.</summary>
+    private static string SingleLine(string s)
+    {
+        bool clean = true;
+        foreach (var ch in s)
+            if (char.IsControl(ch)) { clean = false; break; }
+        if (clean) return s;
+        var sb = new StringBuilder(s.Length);
+        foreach (var ch in s)
+            if (!char.IsControl(ch)) sb.Append(ch);
+        return sb.ToString();
+    }
+
+    private int Step(int index, int dir)
+    {
+        int next = index + dir;
+        if (dir < 0 && next > 0 && char.IsLowSurrogate(_text[next]) && char.IsHighSurrogate(_text[next - 1])) next--;
+        if (dir > 0 && next < _text.Length && char.IsLowSurrogate(_text[next]) && char.IsHighSurrogate(_text[next - 1])) next++;
+        return Math.Clamp(next, 0, _text.Length);
+    }
+
+    private int Snap(int index) =>
+        index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]) ? index - 1 : index;
+
+    /// <summary>The system clipboard in a window; a process-wide stand-in without one.</summary>
+    private static string Clipboard
+    {
+        get
+        {
+            if (Raylib_cs.Raylib.IsWindowReady()) return Raylib_cs.Raylib.GetClipboardText_() ?? string.Empty;
+            return _fallbackClipboard;
+        }
+        set
+        {
+            if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.SetClipboardText(value);
+            else _fallbackClipboard = value;
+        }
+    }
+}

@@ -1,0 +1,185 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+
+namespace Peekaboo.Engine.UI;
+
+/// <summary>
+/// The world's UI: lays out every canvas (fitters, rectangles, layout groups, top-down), gathers the graphics
+/// in draw order (canvases by sorting order, then hierarchy order) and answers pointer hits against that
+/// order. It runs before the behaviours' updates, right after input is read, so the event system hands
+/// out this frame's taps, and again after the late updates so drawing sees the frame's last changes.
+/// </summary>
+public sealed class UISystem : IWorldSystem
+{
+    private static readonly Comparison<DrawItem> DrawOrder = static (a, b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder.CompareTo(b.sortingOrder)
+        : a.batch != b.batch ? a.batch.CompareTo(b.batch)
+        : a.sequence.CompareTo(b.sequence);
+
+    private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<DrawItem> _drawList = new();
+    private int _nextRegistration, _sequence, _batch;
+    private int _laidOutFrame = -1;
+
+    private UISystem(World world)
+    {
+        _world = world;
+        // Input is read in the same early phase: its system must come first.
+        InputSystem.For(world);
+        events = new EventSystem(this);
+    }
+
+    public EventSystem events { get; }
+
+    /// <summary>The graphics of the last layout pass in draw order (back to front).</summary>
+    public IReadOnlyList<DrawItem> drawList => _drawList;
+
+    public IReadOnlyList<Canvas> canvases => _canvases;
+
+    public static UISystem For(World world)
+    {
+        if (world.TryGetService<UISystem>() is { } existing) return existing;
+        var system = new UISystem(world);
+        world.Services[typeof(UISystem)] = system;
+        world.AddSystem(system);
+        return system;
+    }
+
+    /// <summary>The current world's UI system when one was made, without making one.</summary>
+    public static UISystem? Current => World.HasCurrent ? World.Current.TryGetService<UISystem>() : null;
+
+    internal void Register(Canvas canvas)
+    {
+        if (_canvases.Contains(canvas)) return;
+        canvas.registrationIndex = _nextRegistration++;
+        _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    public void EarlyUpdate()
+    {
+        Layout();
+        events.Process();
+    }
+
+    public void PostLateUpdate() => Layout();
+
+    public void Shutdown()
+    {
+        _canvases.Clear();
+        _drawList.Clear();
+    }
+
+    /// <summary>Makes sure this frame's layout has run (queries made between the passes use the early one).</summary>
+    public void EnsureLayout()
+    {
+        if (_laidOutFrame != _world.Time.frameCount) Layout();
+    }
+
+    /// <summary>Lays out every active canvas and rebuilds the draw order.</summary>
+    public void Layout()
+    {
+        _laidOutFrame = _world.Time.frameCount;
+        var input = _world.GetService(static _ => new InputState());
+        int w = input.screenWidth, h = input.screenHeight;
+        _drawList.Clear();
+        _sequence = 0;
+        _batch = 0;
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            c.FitScreen(w, h);
+            LayoutTree(c.transform);
+        }
+        for (int i = 0; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
+            int batch = _batch++;
+            Collect(c.transform, c.sortingOrder, batch, 1f, true, false, default, isBatchRoot: true);
+        }
+        _drawList.Sort(DrawOrder);
+    }
+
+    private static void LayoutTree(Transform t)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy) return;
+        var rt = go.GetComponent<RectTransform>();
+        if (rt is null) return;
+        var fitter = go.GetComponent<ContentSizeFitter>();
+        if (fitter is not null && fitter.enabled) fitter.Fit(rt);
+        rt.Apply();
+        var group = go.GetComponent<LayoutGroup>();
+        if (group is not null && group.enabled) group.Arrange();
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) LayoutTree(children[i]);
+    }
+
+    private void Collect(Transform t, int sortingOrder, int batch, float alpha, bool blocks, bool clipped, Rect clip, bool isBatchRoot)
+    {
+        var go = t.gameObject;
+        if (!go.activeInHierarchy || go.GetComponent<RectTransform>() is null) return;
+        if (!isBatchRoot && go.GetComponent<Canvas>() is { } nested && nested.enabled && nested.overrideSorting)
+        {
+            sortingOrder = nested.sortingOrder;
+            batch = _batch++;
+        }
+        var group = go.GetComponent<CanvasGroup>();
+        if (group is not null && group.enabled)
+        {
+            alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
+            blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
+        }
+        var graphic = go.GetComponent<Graphic>();
+        if (graphic is not null && graphic.enabled)
+        {
+            _drawList.Add(new DrawItem
+            {
+                graphic = graphic, alpha = alpha, blocksRaycasts = blocks, clipped = clipped, clip = clip,
+                sortingOrder = sortingOrder, batch = batch, sequence = _sequence++,
+            });
+        }
+        var mask = go.GetComponent<RectMask2D>();
+        if (mask is not null && mask.enabled)
+        {
+            var r = mask.rectTransform.GetWorldRect();
+            clip = clipped ? Rect.Intersect(clip, r) : r;
+            clipped = true;
+        }
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], sortingOrder, batch, alpha, blocks, clipped, clip, false);
+    }
+
+    /// <summary>The top graphic under a screen point that takes pointer hits, or null.</summary>
+    public Graphic? Raycast(Vector2 screenPoint)
+    {
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+        {
+            var item = _drawList[i];
+            var g = item.graphic;
+            if (!item.blocksRaycasts || !g.raycastTarget || !g.isActiveAndEnabled) continue;
+            if (item.clipped && !item.clip.Contains(screenPoint)) continue;
+            if (g.Raycast(screenPoint)) return g;
+        }
+        return null;
+    }
+
+    /// <summary>Every graphic under a screen point that takes pointer hits, top first.</summary>
+    public void RaycastAll(Vector2 screenPoint, List<Graphic> results)
+    {
+        results.Clear();
+        for (int i = _drawList.Count - 1; i >= 0; i--)
+        {
+            var item = _drawList[i];
+            var g = item.graphic;
+            if (!item.blocksRaycasts || !g.raycastTarget || !g.isActiveAndEnabled) continue;
+            if (item.clipped && !item.clip.Contains(screenPoint)) continue;
+            if (g.Raycast(screenPoint)) results.Add(g);
+        }
+    }
+}
