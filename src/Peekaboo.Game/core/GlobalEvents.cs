@@ -12,8 +12,7 @@ namespace Vorn.Client;
 /// state machines from following each other.
 /// </summary>
 /// <remarks>
-/// Events whose argument types arrive with later work: OnLevelEnded (ProgressionStats), OnMapLoaded (MapData),
-/// OnSeekerFind and OnFreeHider (Seeker, Hider), OnPickedItem (InputControllerBase, Pickable),
+/// Events whose argument types arrive with later work: OnPickedItem (InputControllerBase, Pickable),
 /// OnEnterSplat (PaintPuddle, PaintInteractable).
 /// </remarks>
 public static class GlobalEvents
@@ -35,6 +34,18 @@ public static class GlobalEvents
 
     /// <summary>The app quits.</summary>
     public static event Action? OnApplicationQuit;
+
+    /// <summary>A level ended (instigator, the player's progression, how it ended).</summary>
+    public static event Action<GameManager, GameManager.ProgressionStats, GameManager.EndStatus>? OnLevelEnded;
+
+    /// <summary>A map was instantiated and populated.</summary>
+    public static event Action<MapData>? OnMapLoaded;
+
+    /// <summary>A hider was found (seeker, hider).</summary>
+    public static event Action<Seeker, Hider>? OnSeekerFind;
+
+    /// <summary>A hider was set free (rescuer, none when the game frees the player; freed hider).</summary>
+    public static event Action<Hider?, Hider>? OnFreeHider;
 
     // Each listener is called on its own, without allocating: a throwing one is logged and the next one runs.
 
@@ -77,6 +88,42 @@ public static class GlobalEvents
     }
 
     public static void RaiseApplicationQuit() => RaiseEach(OnApplicationQuit);
+
+    public static void RaiseLevelEnded(GameManager instigator, GameManager.ProgressionStats stats, GameManager.EndStatus status)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(OnLevelEnded))
+        {
+            try { listener(instigator, stats, status); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaiseMapLoaded(MapData map)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(OnMapLoaded))
+        {
+            try { listener(map); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaiseSeekerFind(Seeker seeker, Hider hider)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(OnSeekerFind))
+        {
+            try { listener(seeker, hider); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaiseFreeHider(Hider? rescuer, Hider hider)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(OnFreeHider))
+        {
+            try { listener(rescuer, hider); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
 
     private static void RaiseEach(Action? handlers)
     {

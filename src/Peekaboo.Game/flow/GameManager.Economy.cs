@@ -43,6 +43,41 @@ public partial class GameManager
         return true;
     }
 
-    private static void SaveGameRecord() =>
-        ManagersHandler.Get<SaveDataManager>()!.Save(SaveDataManager.Preset.GameManager, true);
+    private void SaveGameRecord() => Save();
+
+    /// <summary>Most keys the player can hold.</summary>
+    public const int MAX_KEYS = 3;
+
+    /// <summary>Levels won, bonus levels included.</summary>
+    public int CompletedLevelsCount { get; private set; }
+
+    /// <summary>Keys held, 0 to <see cref="MAX_KEYS"/>.</summary>
+    public int KeysAmount { get; private set; }
+
+    /// <summary>The player's display name.</summary>
+    public string PlayerName { get; private set; } = DEFAULT_PLAYER_NAME;
+
+    /// <summary>A store review was asked for (never set in this edition).</summary>
+    public bool AskedForPlayerReview { get; private set; }
+
+    /// <summary>Cleared once a save with the flag cleared is loaded.</summary>
+    public bool isFirstPlaySession = true;
+
+    private const string DEFAULT_PLAYER_NAME = "玩家";
+
+    /// <summary>Adds a key unless three are held. Does not save.</summary>
+    public bool AddKey()
+    {
+        if (KeysAmount > MAX_KEYS - 1) return false;
+        KeysAmount += 1;
+        return true;
+    }
+
+    /// <summary>Uses up a key if one is held. Does not save.</summary>
+    public bool ConsumeKey()
+    {
+        if (KeysAmount <= 0) return false;
+        KeysAmount -= 1;
+        return true;
+    }
 }

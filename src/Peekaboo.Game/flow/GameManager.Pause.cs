@@ -1,0 +1,68 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using Peekaboo.Engine;
+using Vorn.Client.UI;
+
+namespace Vorn.Managers;
+
+public partial class GameManager
+{
+    /// <summary>How many consecutive failed checks are tolerated before the offline popup opens.</summary>
+    private const int TOLERATED_FAILED_CHECKS = 9;
+
+    /// <summary>Ids of the objects that hold the game paused.</summary>
+    public readonly List<int> pauseLocks = new();
+
+    /// <summary>The offline popup, created on first need.</summary>
+    public BasicMenu? noInternetPopupInstance;
+
+    /// <summary>Whether the device reaches the internet; the desktop asks the OS for a network.</summary>
+    internal Func<bool> internetReachability = Application.HasNetwork;
+
+    private Routine? internetCheckRoutine;
+
+    public bool IsGamePaused => pauseLocks.Count > 0;
+
+    /// <summary>Takes or releases this holder's lock; game time stops while any lock is held.</summary>
+    public void SetPaused(bool pause, int instanceId)
+    {
+        if (pause)
+        {
+            if (!pauseLocks.Contains(instanceId)) pauseLocks.Add(instanceId);
+        }
+        else pauseLocks.Remove(instanceId);
+        AudioListener.volume = 1f;
+        Time.timeScale = IsGamePaused ? 0f : 1f;
+    }
+
+    /// <summary>Once a second of real time: a required connection missing ten times in a row pauses the game behind the popup.</summary>
+    private IEnumerator InternetCheck()
+    {
+        int failures = 0;
+        var wait = new WaitForSecondsRealtime(1f);
+        while (true)
+        {
+            yield return wait;
+            var remote = RemoteSettings;
+            bool required = remote is not null && remote.settingsConfig.gameplaySettings is { forceInternetConnection: true };
+            if (required && !internetReachability())
+            {
+                failures++;
+                if (failures > TOLERATED_FAILED_CHECKS)
+                {
+                    SetPaused(true, gameObject.InstanceId);
+                    if (!EngineObject.IsAlive(noInternetPopupInstance) && noInternetPopup is not null)
+                        noInternetPopupInstance = EngineObject.Instantiate(noInternetPopup);
+                    noInternetPopupInstance?.Open();
+                }
+            }
+            else
+            {
+                failures = 0;
+                SetPaused(false, gameObject.InstanceId);
+                if (EngineObject.IsAlive(noInternetPopupInstance) && noInternetPopupInstance!.IsShown) noInternetPopupInstance.Close();
+            }
+        }
+    }
+}
