@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Peekaboo.Engine;
 
 namespace Drax;
 
@@ -45,8 +46,20 @@ public sealed class EventManager
     /// <summary>Takes every listener off every record, which drops them all.</summary>
     public void RemoveAllEvent() => callbackList.Clear();
 
-    /// <summary>Calls the listeners of the first record with that name; nothing when no one listens.</summary>
-    public void DispatchEvent(string eventName, object? sender = null) => Find(eventName)?.CallBack?.Invoke(sender);
+    /// <summary>
+    /// Calls the listeners of the first record with that name; nothing when no one listens. A listener that
+    /// throws is logged and the others still hear the event (a screen must not stop the exit dialog opening).
+    /// </summary>
+    public void DispatchEvent(string eventName, object? sender = null)
+    {
+        var callBack = Find(eventName)?.CallBack;
+        if (callBack is null) return;
+        foreach (var listener in callBack.GetInvocationList())
+        {
+            try { ((Event_CallBack)listener)(sender); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
 
     private EventArg? Find(string eventName)
     {

@@ -77,6 +77,18 @@ public class EventManagerTests : EngineTest
     }
 
     [Fact]
+    public void A_throwing_listener_is_logged_and_the_others_still_hear_the_event()
+    {
+        _bus.AddEventListener("PUSHITEM", _ => throw new System.InvalidOperationException("screen gone"));
+        _bus.AddEventListener("PUSHITEM", Listener("after"));
+
+        _bus.DispatchEvent("PUSHITEM", false);
+
+        Assert.Equal(new[] { "after:False" }, _calls);
+        Assert.True(Log.Contains("screen gone", Peekaboo.Engine.LogLevel.Error));
+    }
+
+    [Fact]
     public void Event_types_keep_their_numbers()
     {
         Assert.Equal((0, 1, 2), ((int)EventArg.EventType.None, (int)EventArg.EventType.Video, (int)EventArg.EventType.Ready));
