@@ -20,6 +20,20 @@ public class CharacterMovementTests : EngineTest
         }
     }
 
+    /// <summary>Pulls its body down hard whenever no ground lies within half a capsule below its feet.</summary>
+    private sealed class GroundSnap : Behaviour
+    {
+        public int Pulls;
+        protected override void FixedUpdate()
+        {
+            var capsule = GetComponent<CapsuleCollider>()!;
+            float reach = (capsule.height * 0.5f + capsule.radius) * 1.01f;
+            if (Peekaboo.Engine.Physics.Raycast(capsule.bounds.center, -Vector3.UnitY, reach, 1 << Layers.Ground, ignoreTriggers: true)) return;
+            GetComponent<Rigidbody>()!.AddForce(new Vector3(0f, -1.2f / Time.fixedDeltaTime, 0f), ForceMode.VelocityChange);
+            Pulls++;
+        }
+    }
+
     /// <summary>Floor (top y = 0) from x = -5 to 30, a wedge ramp rising 2 units from x = 5 to 10, a platform on top
     /// from x = 10 to 25 and a wall on "LevelWalls" whose near face is at x = 18.</summary>
     private static void BuildCourse(bool convexRamp = true)
@@ -102,5 +116,17 @@ public class CharacterMovementTests : EngineTest
         Peekaboo.Engine.Physics.IgnoreLayerCollision(Layers.Players, Layers.LevelWalls);
         Seconds(2f);
         Assert.True(rb.transform.position.X > 20f, $"passes the wall once the layers ignore each other, at {rb.transform.position}");
+    }
+
+    [Fact]
+    public void ABodyPulledDownAtSixtyUnitsASecondLandsOnAThinFloor()
+    {
+        PhysicsFixtures.Box("Floor", new Vector3(0f, -0.1f, 0f), new Vector3(20f, 0.2f, 20f), Layers.Ground);
+        var rb = PhysicsFixtures.Character("Player", new Vector3(0f, 3f, 0f));
+        var snap = rb.gameObject.AddComponent<GroundSnap>();
+        Seconds(1f);
+        Assert.True(snap.Pulls > 0);
+        Assert.InRange(rb.transform.position.Y, -0.05f, 0.05f);
+        Assert.True(rb.velocity.Length() < 0.5f, $"at rest, not bouncing: {rb.velocity}");
     }
 }
