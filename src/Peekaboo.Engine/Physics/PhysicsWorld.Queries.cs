@@ -13,8 +13,10 @@ internal sealed partial class PhysicsWorld
     // The filters read the query's mask from fields, so the delegates are made once and casts do not allocate.
     private int _queryMask;
     private bool _queryIgnoreTriggers;
-    private DynamicTree.RayCastFilterPre _rayPre = null!;
+    private DynamicTree.SweepCastFilterPre _sweepPre = null!;
     private DynamicTree.SweepCastFilterPost _sweepPost = null!;
+    // A cached comparison: sorting through a comparer object would allocate a delegate on every sort.
+    private static readonly Comparison<RaycastHit> ByDistance = static (a, b) => a.distance.CompareTo(b.distance);
     private readonly List<IDynamicTreeProxy> _queryCandidates = new();
     private readonly List<RaycastHit> _hitScratch = new();
     private readonly StaticRayIndex _staticIndex = new();
@@ -22,7 +24,7 @@ internal sealed partial class PhysicsWorld
 
     private void InitQueries()
     {
-        _rayPre = proxy => Accepts(ColliderOf(proxy));
+        _sweepPre = proxy => Accepts(ColliderOf(proxy));
         _sweepPost = result => result.Lambda > 0f;
     }
 
@@ -102,13 +104,15 @@ internal sealed partial class PhysicsWorld
             if (!Accepts(c)) continue;
             if (!shape.RayCast(in o, in d, out var normal, out float lambda)) continue;
             if (lambda > maxDistance || (normal.X == 0f && normal.Y == 0f && normal.Z == 0f)) continue;
-            int existing = results.FindIndex(h => ReferenceEquals(h.collider, c));
+            int existing = -1;
+            for (int i = 0; i < results.Count; i++)
+                if (ReferenceEquals(results[i].collider, c)) { existing = i; break; }
             var hit = new RaycastHit { point = origin + dir * lambda, normal = normal.ToV(), distance = lambda, collider = c! };
             if (existing < 0) results.Add(hit);
             else if (lambda < results[existing].distance) results[existing] = hit;
         }
         _queryCandidates.Clear();
-        results.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        results.Sort(ByDistance);
         return results.Count;
     }
 
@@ -130,7 +134,7 @@ internal sealed partial class PhysicsWorld
         var pos = origin.ToJ();
         var d = dir.ToJ();
         float limit = float.IsPositiveInfinity(maxDistance) ? 1e9f : maxDistance + 1e-5f;
-        bool found = _sim.DynamicTree.SweepCastSphere(radius, in pos, in d, limit, _rayPre.Invoke, _sweepPost,
+        bool found = _sim.DynamicTree.SweepCastSphere(radius, in pos, in d, limit, _sweepPre, _sweepPost,
             out var proxy, out _, out var pointB, out var normal, out float lambda);
         return found && MakeSweepHit(proxy, pointB, normal, lambda, out hit);
     }
@@ -151,7 +155,7 @@ internal sealed partial class PhysicsWorld
         var pos = ((point1 + point2) * 0.5f).ToJ();
         var d = dir.ToJ();
         float limit = float.IsPositiveInfinity(maxDistance) ? 1e9f : maxDistance + 1e-5f;
-        bool found = _sim.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in pos, in d, limit, _rayPre.Invoke, _sweepPost,
+        bool found = _sim.DynamicTree.SweepCastCapsule(radius, halfLength, in orientation, in pos, in d, limit, _sweepPre, _sweepPost,
             out var proxy, out _, out var pointB, out var normal, out float lambda);
         return found && MakeSweepHit(proxy, pointB, normal, lambda, out hit);
     }

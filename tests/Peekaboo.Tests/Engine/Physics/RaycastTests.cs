@@ -132,4 +132,28 @@ public class RaycastTests : EngineTest
         Assert.True(P.Raycast(new Vector3(0f, 1f, 0f), Vector3.UnitZ, out hit, 10f, players));
         Assert.Equal(5.5f, hit.distance, 2);
     }
+
+    [Fact]
+    public void QueriesDoNotAllocateOnceWarm()
+    {
+        BuildLine();
+        var player = PhysicsFixtures.Character("Player", new Vector3(0f, -1f, 4f));
+        player.useGravity = false;
+        Frames(3);
+        var hits = new RaycastHit[4];
+        var overlaps = new Collider[4];
+        void Queries()
+        {
+            P.Raycast(Vector3.Zero, Vector3.UnitX, out _, 100f, P.AllLayers, ignoreTriggers: true);
+            P.Raycast(new Vector3(0f, 0f, 4f), Vector3.UnitX, 100f);
+            P.RaycastNonAlloc(Vector3.Zero, Vector3.UnitX, hits, 100f);
+            P.SphereCast(Vector3.Zero, 0.25f, Vector3.UnitX, out _, 100f);
+            P.CapsuleCast(Vector3.Zero, Vector3.UnitY, 0.25f, Vector3.UnitX, out _, 100f);
+            P.OverlapSphereNonAlloc(new Vector3(2.5f, 0f, 0f), 1f, overlaps);
+        }
+        Queries();
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) Queries();
+        Assert.Equal(0, System.GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
