@@ -64,7 +64,15 @@ public static class FillGeometry
         var d = new Vector2(MathF.Cos(r), MathF.Sin(r));
         float m = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
         var p = new Vector2(0.5f) + d * (0.5f / m);
-        return new Vector2(Math.Clamp(p.X, 0f, 1f), Math.Clamp(p.Y, 0f, 1f));
+        return new Vector2(Snap(p.X), Snap(p.Y));
+    }
+
+    /// <summary>Clamps to the square and removes rounding noise at its edges and centre line, so corners come out exact.</summary>
+    private static float Snap(float v)
+    {
+        v = Math.Clamp(v, 0f, 1f);
+        float r = MathF.Round(v * 2f) * 0.5f;
+        return MathF.Abs(v - r) < 1e-5f ? r : v;
     }
 
     /// <summary>Area of a fan (for checks): the sum of its triangles.</summary>
