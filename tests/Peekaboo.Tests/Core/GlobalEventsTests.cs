@@ -67,6 +67,38 @@ public class GlobalEventsTests : EngineTest
                 return () => GlobalEvents.OnApplicationQuit -= h;
             },
             (_, _) => GlobalEvents.RaiseApplicationQuit(), "quit")),
+        Row(new HubEvent("OnLevelEnded",
+            log =>
+            {
+                Action<GameManager, GameManager.ProgressionStats, GameManager.EndStatus> h = (g, st, e) => log(g.name + ":" + st.Points + ":" + e);
+                GlobalEvents.OnLevelEnded += h;
+                return () => GlobalEvents.OnLevelEnded -= h;
+            },
+            (g, _) => GlobalEvents.RaiseLevelEnded(g, new GameManager.ProgressionStats(42), GameManager.EndStatus.FoundAll), "GM:42:FoundAll")),
+        Row(new HubEvent("OnMapLoaded",
+            log =>
+            {
+                Action<MapData> h = map => log("map " + map.name);
+                GlobalEvents.OnMapLoaded += h;
+                return () => GlobalEvents.OnMapLoaded -= h;
+            },
+            (_, _) => GlobalEvents.RaiseMapLoaded(new GameObject("Park").AddComponent<MapData>()), "map Park")),
+        Row(new HubEvent("OnSeekerFind",
+            log =>
+            {
+                Action<Seeker, Hider> h = (s, hd) => log(s.name + " found " + hd.name);
+                GlobalEvents.OnSeekerFind += h;
+                return () => GlobalEvents.OnSeekerFind -= h;
+            },
+            (_, _) => GlobalEvents.RaiseSeekerFind(new GameObject("S").AddComponent<Seeker>(), new GameObject("H").AddComponent<Hider>()), "S found H")),
+        Row(new HubEvent("OnFreeHider",
+            log =>
+            {
+                Action<Hider?, Hider> h = (by, hd) => log((by?.name ?? "none") + " freed " + hd.name);
+                GlobalEvents.OnFreeHider += h;
+                return () => GlobalEvents.OnFreeHider -= h;
+            },
+            (_, _) => GlobalEvents.RaiseFreeHider(null, new GameObject("H").AddComponent<Hider>()), "none freed H")),
     };
 
     private static object[] Row(HubEvent e) => new object[] { e };
