@@ -107,6 +107,9 @@ public partial class GameManager
 
     protected override void Update()
     {
+        // Real time since start, unaffected by pauses, for materials that animate behind the paused game.
+        float t = Time.realtimeSinceStartup;
+        Shader.SetGlobalVector("_UnscaledTime", new Vector4(t / 20f, t, 2f * t, 3f * t));
         // Development shortcut: K adds a key.
         if (Input.GetKeyDown(KeyCode.K) && KeysAmount < MAX_KEYS) AddKey();
     }

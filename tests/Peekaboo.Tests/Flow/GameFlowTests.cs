@@ -293,4 +293,49 @@ public class GameFlowTests : FlowTest
         World.RunSeconds(15f);
         Assert.False(Game.IsGamePaused);
     }
+
+    [Fact]
+    public void Analytics_reads_the_level_facts_from_the_managers()
+    {
+        Boot(mapCount: 3);
+        Assert.Same(LevelAnalyticsSource.Instance, Vorn.Analytics.Getters.Source);
+        Maps.LoadNextMap();
+        StartAndRunPrestart(typeof(Seeker));
+        NpcHiders()[0].MarkAsFound(PlayerSeeker);
+        Assert.Equal((1, 1, 1, "Seeker"), (Vorn.Analytics.Getters.levelIndex, Vorn.Analytics.Getters.loadedLevelsCount,
+            Vorn.Analytics.Getters.FoundHidersCount, Vorn.Analytics.Getters.role));
+        Assert.Equal(-1, Vorn.Analytics.Getters.FreedPlayersCount);
+    }
+
+    [Fact]
+    public void Every_frame_the_unscaled_time_reaches_the_shaders_even_while_paused()
+    {
+        Boot();
+        Game.SetPaused(true, 3);
+        Seconds(2f);
+        float t = Time.realtimeSinceStartup;
+        var v = Shader.GetGlobalVector("_UnscaledTime");
+        Assert.Equal(t, v.Y, 1);
+        Assert.Equal((t / 20f, 2f * t, 3f * t), (v.X, v.Z, v.W));
+    }
+
+    [Fact]
+    public void The_player_is_forgotten_when_its_object_goes_and_spawned_anew_with_the_next_map()
+    {
+        Boot(mapCount: 2);
+        var spawns = new System.Collections.Generic.List<bool>();
+        Game.OnPlayerSpawn += (_, created) => spawns.Add(created);
+        var first = Game.PlayerController!;
+        Game.GoToHomeScreen();
+        Maps.LoadNextMap();
+        Assert.False(EngineObject.IsAlive(first));
+        Assert.NotSame(first, Game.PlayerController);
+        Assert.Equal(new[] { false, true }, spawns);
+
+        EngineObject.DestroyImmediate(Game.PlayerController!.gameObject);
+        Assert.Null(Game.PlayerController);
+        Game.StartGame(typeof(Hider), 0f);
+        Assert.NotNull(Game.PlayerController);
+        Assert.IsType<Hider>(Game.PlayerController!.Role);
+    }
 }

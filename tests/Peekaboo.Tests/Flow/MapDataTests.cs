@@ -210,4 +210,30 @@ public class MapDataTests : FlowTest
         }
         finally { GraphicsQuality.Tier = before; }
     }
+
+    [Fact]
+    public void The_level_label_shows_the_level_number_and_the_bonus_title()
+    {
+        Boot(mapCount: 3);
+        var label = new GameObject("Label").AddComponent<Peekaboo.Engine.UI.Text>();
+        var level = label.gameObject.AddComponent<LevelLabel>();
+        level.levelOffset = 10;
+        string levelWord = Vorn.Managers.Localization.LocalizationManager.GetValue(Vorn.Managers.Localization.LocalizationManager.Keys.Common__LEVEL);
+        Frames(1);
+        Assert.Equal(levelWord + " 11", label.text);
+
+        Maps.LoadNextMap();
+        Frames(1);
+        Assert.Equal(levelWord + " 12", label.text);
+
+        Game.OnLoadData(new GameManager.SaveData { CompletedLevelsCount = 4 }, null);
+        Game.NextLevel();
+        Frames(1);
+        Assert.Equal(Vorn.Managers.Localization.LocalizationManager.GetValue(Vorn.Managers.Localization.LocalizationManager.Keys.Common__BONUS_LEVEL), label.text);
+
+        Game.EndBonusLevel();
+        Game.NextLevel(); // back to an ordinary map: the number shows again
+        Frames(1);
+        Assert.Equal(levelWord + " 13", label.text);
+    }
 }
