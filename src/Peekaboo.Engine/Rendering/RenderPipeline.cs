@@ -275,6 +275,8 @@ public sealed unsafe class RenderPipeline : IDisposable
         int count = item.mesh.DrawIndexCount >= 0 ? Math.Min(item.mesh.DrawIndexCount, gpu.DrawCount) : gpu.DrawCount;
         if (count <= 0) return;
 
+        // State first: a blend change makes raylib flush its batch, which unbinds the current program.
+        ApplyState(material, item.faded);
         if (_program != program.Id)
         {
             Rlgl.EnableShader(program.Id);
@@ -313,7 +315,6 @@ public sealed unsafe class RenderPipeline : IDisposable
             Rlgl.SetUniformMatrix(program.NormalMatrix, inverse);
         }
         GpuProgram.SetFloat(program.ReceiveShadows, item.renderer.receiveShadows ? 1f : 0f);
-        ApplyState(material, item.faded);
         gpu.Draw(count);
         DrawCallsLastFrame++;
     }
@@ -360,6 +361,7 @@ public sealed unsafe class RenderPipeline : IDisposable
                 Rlgl.EnableColorBlend();
                 Rlgl.SetBlendFactors(GlFactor(src), GlFactor(dst), 0x8006); // GL_FUNC_ADD
                 Rlgl.SetBlendMode(BlendMode.Custom);
+                _program = 0;
             }
         }
         int zWrite = (material.TryGet("_ZWrite", out var zv) ? zv.vector.X >= 0.5f : material.shader.zWrite) ? 1 : 0;

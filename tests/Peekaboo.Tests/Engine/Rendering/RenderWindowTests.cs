@@ -173,6 +173,41 @@ public class RenderWindowTests : EngineTest
         Assert.False(target.IsCreated());
     }
 
+    [WindowFact]
+    public void Particles_and_trails_are_drawn_as_batched_quads()
+    {
+        BehindAndAbove();
+        var go = new GameObject("Puff");
+        go.transform.position = new Vector3(-2f, 1.5f, 2f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.rateOverTime = 0f;
+        ps.startSpeed = new MinMaxPair(0f, 0f);
+        ps.startSize = new MinMaxPair(1.5f, 1.5f);
+        ps.startColorMin = ps.startColorMax = Color.cyan;
+        ps.shape = ParticleSystemShape.Sphere;
+        ps.shapeRadius = 0.5f;
+        ps.bursts.Add(new ParticleBurst(0f, 12));
+
+        var runner = new GameObject("Runner");
+        var trail = runner.AddComponent<TrailRenderer>();
+        trail.time = 5f;
+        trail.startWidth = trail.endWidth = 0.6f;
+        trail.colorGradient = Gradient.Constant(Color.yellow);
+        int cyan = 0, yellow = 0, drawCalls = 0;
+        Run(8, (n, f) =>
+        {
+            if (n != 7) return;
+            f.Centroid(c => c.B > 180 && c.G > 180 && c.R < 90, out cyan);
+            var y = f.Centroid(c => c.R > 200 && c.G > 200 && c.B < 80, out yellow);
+            if (Environment.GetEnvironmentVariable("RENDER_TEST_SHOT") is { } shot) WindowHost.SaveScreenshot(shot);
+            Assert.True(y.X > W / 2f, "the trail runs on the +X side");
+            drawCalls = RenderPipeline.Active!.DrawCallsLastFrame;
+        }, beforeFrame: n => runner.transform.position = new Vector3(1f + n * 0.4f, 0.5f, 2f));
+        Assert.True(cyan > 500, $"particles drawn ({cyan}) count {ps.particleCount} visible {ps.isVisible} calls {drawCalls}");
+        Assert.True(yellow > 200, $"trail drawn ({yellow})");
+        Assert.Equal(2, drawCalls);   // one mesh per system
+    }
+
     private static unsafe Raylib_cs.Color TargetPixel(RenderTexture target, int x, int y)
     {
         target.Prepare();
