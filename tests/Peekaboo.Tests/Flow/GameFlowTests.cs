@@ -338,4 +338,39 @@ public class GameFlowTests : FlowTest
         Assert.NotNull(Game.PlayerController);
         Assert.IsType<Hider>(Game.PlayerController!.Role);
     }
+
+    // tier → chosen level index and frame rate, among the names "Very Low", "Low", "Medium", "High", "Ultra High"
+    [Theory]
+    [InlineData(3, 4, 90)]
+    [InlineData(2, 2, 45)]
+    [InlineData(1, 1, 30)]
+    public void The_quality_level_is_the_last_one_named_for_the_device_tier(int tier, int level, int fps)
+    {
+        var names = GraphicsQuality.QualityLevelNames;
+        int tierBefore = GraphicsQuality.Tier;
+        try
+        {
+            GraphicsQuality.QualityLevelNames = new[] { "Very Low", "Low", "Medium", "High", "Ultra High" };
+            GraphicsQuality.Tier = tier;
+            Boot(configureGame: g => { g.targetFPS_tier1 = 30; g.targetFPS_tier2 = 45; g.targetFPS_tier3 = 90; });
+            Assert.Equal(level, GraphicsQuality.QualityLevel);
+            Assert.Equal(fps, Application.targetFrameRate);
+        }
+        finally
+        {
+            GraphicsQuality.QualityLevelNames = names;
+            GraphicsQuality.Tier = tierBefore;
+            Application.targetFrameRate = 60;
+        }
+    }
+
+    [Fact]
+    public void Quitting_the_app_is_announced()
+    {
+        Boot();
+        int quits = 0;
+        GlobalEvents.OnApplicationQuit += () => quits++;
+        World.Quit();
+        Assert.Equal(1, quits);
+    }
 }
