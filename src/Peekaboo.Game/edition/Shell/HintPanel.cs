@@ -1,0 +1,56 @@
+using System.Numerics;
+using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
+
+namespace Drax;
+
+/// <summary>
+/// A toast: the child "Image" slides up with the text in its child "Text" and disappears after a second.
+/// A hint asked for while another is showing is dropped.
+/// </summary>
+public sealed class HintPanel : Behaviour
+{
+    public const string ImageChild = "Image";
+    public const string TextChild = "Text";
+    public const float ShownY = -240f;
+    public const float SlideSeconds = 1f;
+    public static readonly Vector3 HiddenPosition = new(0f, -516f, 0f);
+
+    private bool _showing;
+
+    public static HintPanel? Instance { get; private set; }
+
+    /// <summary>A hint is on its way up.</summary>
+    public bool IsShowing => _showing;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(Instance, this)) Instance = null;
+    }
+
+    public void Show(string text)
+    {
+        if (_showing) return;
+        var image = transform.Find(ImageChild);
+        if (image is null)
+        {
+            Debug.LogWarning("HintPanel has no child \"" + ImageChild + "\" to show: " + text, this);
+            return;
+        }
+        _showing = true;
+        image.gameObject.SetActive(true);
+        var label = image.Find(TextChild)?.GetComponent<Text>();
+        if (label is not null) label.text = text;
+        // Unscaled, so a hint shown on a paused screen still goes away and the next one can show.
+        image.TweenLocalPositionY(ShownY, SlideSeconds)
+            .SetUpdate(true)
+            .OnComplete(() =>
+            {
+                image.gameObject.SetActive(false);
+                image.localPosition = HiddenPosition;
+                _showing = false;
+            });
+    }
+}

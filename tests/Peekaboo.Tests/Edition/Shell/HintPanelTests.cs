@@ -1,0 +1,77 @@
+using System.Numerics;
+using Drax;
+using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
+using Xunit;
+
+namespace Peekaboo.Tests.Edition.Shell;
+
+public class HintPanelTests : EngineTest
+{
+    private readonly HintPanel _panel;
+    private readonly Transform _image;
+    private readonly Text _text;
+
+    public HintPanelTests()
+    {
+        var root = new GameObject("HintPanel");
+        _panel = root.AddComponent<HintPanel>();
+        var image = new GameObject("Image");
+        image.transform.SetParent(root.transform, false);
+        image.transform.localPosition = HintPanel.HiddenPosition;
+        var text = new GameObject("Text");
+        text.transform.SetParent(image.transform, false);
+        _text = text.AddComponent<Text>();
+        image.SetActive(false);
+        _image = image.transform;
+    }
+
+    public override void Dispose()
+    {
+        Time.timeScale = 1f;
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_hint_slides_up_for_a_second_then_hides_at_its_start_and_frees_the_panel()
+    {
+        Assert.Same(_panel, HintPanel.Instance);
+
+        _panel.Show("名字不合格");
+        Assert.True(_image.gameObject.activeSelf);
+        Assert.Equal("名字不合格", _text.text);
+
+        Seconds(0.5f);
+        Assert.InRange(_image.localPosition.Y, -516f + 1f, -240f - 1f);
+        Assert.True(_panel.IsShowing);
+
+        Seconds(0.52f);
+        Assert.False(_image.gameObject.activeSelf);
+        Assert.Equal(new Vector3(0f, -516f, 0f), _image.localPosition);
+        Assert.False(_panel.IsShowing);
+    }
+
+    [Fact]
+    public void Two_hints_within_a_second_show_only_the_first_and_a_later_one_shows()
+    {
+        _panel.Show("广告播放失败");
+        Seconds(0.9f);
+        _panel.Show("输入错误");
+        Assert.Equal("广告播放失败", _text.text);
+
+        Seconds(0.15f);
+        _panel.Show("输入错误");
+        Assert.Equal("输入错误", _text.text);
+        Assert.True(_image.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void A_hint_on_a_paused_screen_still_ends()
+    {
+        Time.timeScale = 0f;
+        _panel.Show("广告播放失败");
+        Seconds(1.05f);
+        Assert.False(_panel.IsShowing);
+        Assert.False(_image.gameObject.activeSelf);
+    }
+}
