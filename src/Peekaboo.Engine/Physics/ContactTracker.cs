@@ -126,8 +126,6 @@ internal sealed class ContactTracker
     {
         var p1 = arbiter.Body1.Position;
         var p2 = arbiter.Body2.Position;
-        Vector3 firstNormal = default;
-        bool any = false;
         for (int k = 0; k < 4; k++)
         {
             if ((mask & (1u << k)) == 0) continue;
@@ -152,21 +150,10 @@ internal sealed class ContactTracker
                 pair.PointsA.Add(onFirst);
                 pair.PointsB.Add(onSecond);
             }
-            if (!any) firstNormal = n;
-            any = true;
         }
-        if (any) TuneFriction(ref cd, pair, firstNormal);
     }
 
-    /// <summary>Wall contacts are frictionless so bodies slide along walls instead of sticking to them; floors and
-    /// ramps keep the larger friction of the two colliders, which holds a standing character in place.</summary>
-    private static void TuneFriction(ref ContactData cd, ContactPair pair, Vector3 normal)
-    {
-        float f = System.MathF.Abs(normal.Y) < PhysicsWorld.WallNormalY ? 0f : System.MathF.Max(pair.A.friction, pair.B.friction);
-        cd.Friction = f;
-    }
-
-    private static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
+    internal static ref ContactData.Contact ContactAt(ref ContactData cd, int k)
     {
         if (k == 0) return ref cd.Contact0;
         if (k == 1) return ref cd.Contact1;

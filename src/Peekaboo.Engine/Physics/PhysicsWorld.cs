@@ -29,6 +29,9 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
     /// report their impact on time; faster ones are swept so they cannot pass through floors and walls.</summary>
     public const float SweepSpeed = 12f;
 
+    /// <summary>Above this sliding speed an upright character counts as driven, and the ground does not slow it.</summary>
+    public const float DrivenSpeed = 0.1f;
+
     /// <summary>Contacts whose normal is flatter than this (|normal.y| below) count as walls and get no friction.</summary>
     public const float WallNormalY = 0.5f;
 
@@ -567,6 +570,45 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
             rb.preStepVelocity = body.Velocity.ToV();
             if (rb.isKinematic) DriveKinematic(rb, body, dt);
             else PrepareDynamic(rb, body, dt);
+        }
+        for (int i = 0; i < _bodies.Count; i++)
+            if (_bodies[i] is { isKinematic: false, body: { } body } rb) TuneFriction(rb, body);
+    }
+
+    /// <summary>
+    /// Friction per contact for the coming step. Walls (steep normals) never grip, so bodies slide along them.
+    /// An upright character (all rotation frozen) gets no ground friction while it is being driven across the
+    /// ground, so it runs at the speed it was given, and full friction while it stands, so it stays put on a ramp.
+    /// Everything else uses the larger friction of the two colliders.
+    /// </summary>
+    private void TuneFriction(Rigidbody rb, JBody body)
+    {
+        bool character = rb.freezeRotation;
+        foreach (var arbiter in body.Contacts)
+        {
+            ref var cd = ref arbiter.Handle.Data;
+            uint mask = cd.UsageMask & ContactData.MaskContactAll;
+            if (mask == 0) continue;
+            int k = System.Numerics.BitOperations.TrailingZeroCount(mask);
+            var n = ContactTracker.ContactAt(ref cd, k).Normal.ToV();
+            float friction;
+            if (MathF.Abs(n.Y) < WallNormalY)
+            {
+                friction = 0f;
+            }
+            else
+            {
+                var c1 = ColliderOf(cd.Key.Key1);
+                var c2 = ColliderOf(cd.Key.Key2);
+                friction = MathF.Max(c1?.friction ?? Collider.DefaultFriction, c2?.friction ?? Collider.DefaultFriction);
+                if (character)
+                {
+                    var v = (arbiter.Body1.Velocity - arbiter.Body2.Velocity).ToV();
+                    var tangential = v - n * Vector3.Dot(v, n);
+                    if (tangential.LengthSquared() > DrivenSpeed * DrivenSpeed) friction = 0f;
+                }
+            }
+            cd.Friction = friction;
         }
     }
 

@@ -73,7 +73,8 @@ public class CharacterMovementTests : EngineTest
         Seconds(0.5f);
         var onFloor = rb.transform.position;
         Assert.InRange(onFloor.Y, -0.05f, 0.05f);
-        Assert.InRange(onFloor.X, 1.5f, 2.1f);
+        // Full speed along the floor: 4 units/s for 0.5 s (ground friction does not slow a driven character).
+        Assert.InRange(onFloor.X, 1.9f, 2.05f);
 
         Seconds(6f);
         var end = rb.transform.position;
@@ -128,5 +129,35 @@ public class CharacterMovementTests : EngineTest
         Assert.True(snap.Pulls > 0);
         Assert.InRange(rb.transform.position.Y, -0.05f, 0.05f);
         Assert.True(rb.velocity.Length() < 0.5f, $"at rest, not bouncing: {rb.velocity}");
+    }
+
+    [Fact]
+    public void ACharacterStandingOnTheRampDoesNotSlideOrBounce()
+    {
+        BuildCourse();
+        // Halfway up the ramp the slope is at height 1; drop the character just above it.
+        var rb = PhysicsFixtures.Character("Player", new Vector3(7.5f, 1.15f, 0f));
+        rb.gameObject.AddComponent<Runner>();
+        Seconds(0.5f);
+        var settled = rb.transform.position;
+        Seconds(3f);
+        Assert.InRange(Vector3.Distance(settled, rb.transform.position), 0f, 0.03f);
+        Assert.InRange(rb.transform.position.Y, 0.95f, 1.25f);
+        Assert.True(MathUtil.Angle(rb.transform.rotation, Quaternion.Identity) < 0.5f);
+    }
+
+    [Fact]
+    public void ACharacterRunningIntoAWallAtAnAngleSlidesAlongIt()
+    {
+        BuildCourse();
+        var rb = PhysicsFixtures.Character("Player", new Vector3(16f, 2f, -3f));
+        rb.gameObject.AddComponent<Runner>().Run = new Vector3(4f, 0f, 2f);
+        Seconds(1f);
+        float z = rb.transform.position.Z;
+        Seconds(1f);
+        // Pressed against the wall it keeps its full speed along it: walls have no grip, and a driven
+        // character gets none from the ground either.
+        Assert.InRange(rb.transform.position.X, 17.4f, 17.55f);
+        Assert.InRange(rb.transform.position.Z - z, 1.95f, 2.05f);
     }
 }
