@@ -259,6 +259,9 @@ public partial class GameManager
     private void OnLevelStateChanged(MapsManager maps, MapsManager.LevelState newState, MapsManager.LevelState oldState)
     {
         if (newState != MapsManager.LevelState.Finished) return;
+        // A level finished by the reset itself was abandoned, not ended: leaving a bonus level for the home
+        // screen must not pay its victory.
+        if (State == GameState.Reset) return;
         if (IsBonusLevel)
         {
             GameOver(EndStatus.Bonus);

@@ -373,4 +373,31 @@ public class GameFlowTests : FlowTest
         World.Quit();
         Assert.Equal(1, quits);
     }
+
+    [Fact]
+    public void Each_press_of_K_adds_a_key_up_to_three()
+    {
+        InputSystem.Install(World, ScriptedInputSource.FromText("key K\nkey K\nkey A\nkey K\nkey K\nkey K"));
+        Boot();
+        Frames(30);
+        Assert.Equal(GameManager.MAX_KEYS, Game.KeysAmount);
+        Assert.False(Game.AddKey());
+    }
+
+    [Fact]
+    public void Leaving_a_running_bonus_level_for_the_home_screen_pays_nothing()
+    {
+        SaveGameRecord(new GameManager.SaveData { CompletedLevelsCount = 4 });
+        Boot();
+        Game.NextLevel();
+        Frames(1);
+        Assert.Equal(LevelState.Started, Maps.State);
+
+        Game.GoToHomeScreen();
+
+        Assert.Empty(Outcomes);
+        Assert.Equal(0, Game.Coins);
+        Assert.Equal(4, Game.CompletedLevelsCount);
+        Assert.Equal(GameState.Idle, Game.State);
+    }
 }
