@@ -54,11 +54,18 @@ public sealed class EventManager
     {
         var callBack = Find(eventName)?.CallBack;
         if (callBack is null) return;
-        foreach (var listener in callBack.GetInvocationList())
+        if (callBack.HasSingleTarget)
         {
-            try { ((Event_CallBack)listener)(sender); }
-            catch (Exception e) { Debug.LogException(e); }
+            Call(callBack, sender);
+            return;
         }
+        foreach (var listener in callBack.GetInvocationList()) Call((Event_CallBack)listener, sender);
+    }
+
+    private static void Call(Event_CallBack listener, object? sender)
+    {
+        try { listener(sender); }
+        catch (Exception e) { Debug.LogException(e); }
     }
 
     private EventArg? Find(string eventName)

@@ -51,6 +51,8 @@ public sealed class HintPanel : Behaviour
                 image.gameObject.SetActive(false);
                 image.localPosition = HiddenPosition;
                 _showing = false;
-            });
+            })
+            // Killed early (its image destroyed): the panel must not stay busy and drop every later hint.
+            .OnKill(() => _showing = false);
     }
 }

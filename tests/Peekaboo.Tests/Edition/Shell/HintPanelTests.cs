@@ -74,4 +74,17 @@ public class HintPanelTests : EngineTest
         Assert.False(_panel.IsShowing);
         Assert.False(_image.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_hint_whose_image_is_destroyed_mid_slide_frees_the_panel()
+    {
+        _panel.Show("输入错误");
+        Seconds(0.3f);
+        EngineObject.DestroyImmediate(_image.gameObject);
+        Frames(1);
+
+        Assert.False(_panel.IsShowing);
+        _panel.Show("名字不合格");
+        Assert.True(Log.Contains("HintPanel has no child \"Image\" to show: 名字不合格", LogLevel.Warning));
+    }
 }
