@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
 
 namespace Peekaboo;
 
@@ -30,6 +31,9 @@ public static class GameApp
             {
                 window.WindowOpened += () => audio.OpenDevice();
                 RenderPipeline.Attach(window);
+                // The UI draws over the 3D world, so it is attached after the pipeline.
+                window.Draw += UIRenderer.Draw;
+                window.WindowClosing += UIRenderer.Unload;
             }
             host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
 

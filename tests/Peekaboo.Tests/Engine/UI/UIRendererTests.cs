@@ -1,0 +1,114 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
+using Raylib_cs;
+using Xunit;
+
+namespace Peekaboo.Tests.Engine.UI;
+
+public class UIRendererTests : UITest
+{
+    [WindowFact]
+    public void A_button_with_english_and_chinese_labels_is_drawn_with_text_coloured_pixels()
+    {
+        var button = ButtonAt("Play", new Vector2(0, -300), new Vector2(800, 360));
+        button.image!.color = new Peekaboo.Engine.Color(0.1f, 0.3f, 0.9f);
+        Label(button.transform, "English", "<b>PLAY</b> again", new Vector2(0, 80));
+        Label(button.transform, "Chinese", "开始游戏", new Vector2(0, -80));
+        var pie = ImageAt("Timer", new Vector2(0, 400), new Vector2(300, 300));
+        pie.type = ImageType.Filled;
+        pie.fillMethod = FillMethod.Radial360;
+        pie.fillOrigin = FillOrigin.Radial360Top;
+        pie.fillAmount = 0.25f;
+        pie.color = Peekaboo.Engine.Color.red;
+
+        string shot = Path.Combine(DataDir, "ui.png");
+        Raylib_cs.Image frame = default;
+        bool captured = false;
+        var host = new WindowHost(World) { MaxFrames = 3, ScreenshotPath = shot };
+        host.Draw += UIRenderer.Draw;
+        host.Draw += () =>
+        {
+            if (host.FramesRun != 2) return;
+            frame = Raylib.LoadImageFromScreen();
+            captured = true;
+        };
+        host.WindowClosing += UIRenderer.Unload;
+        Assert.Equal(0, host.Run());
+        Assert.True(captured);
+        try
+        {
+            // Screen pixels: the canvas is 1080×1920 at half scale; y counts down from the top here.
+            var englishBox = ScreenBox(new Vector2(0, -220), new Vector2(760, 140));
+            var chineseBox = ScreenBox(new Vector2(0, -380), new Vector2(760, 140));
+            int english = CountWhite(frame, englishBox), chinese = CountWhite(frame, chineseBox);
+            Assert.True(english > 300, $"English label: {english} white pixels");
+            Assert.True(chinese > 300, $"Chinese label: {chinese} white pixels");
+            // Glyph strokes, not filled boxes: a row through the middle of the line crosses many strokes.
+            int englishStrokes = Strokes(frame, englishBox), chineseStrokes = Strokes(frame, chineseBox);
+            Assert.True(englishStrokes >= 8, $"English label: {englishStrokes} strokes");
+            Assert.True(chineseStrokes >= 8, $"Chinese label: {chineseStrokes} strokes");
+            var blue = Raylib.GetImageColor(frame, 270 - 190, 960 - (480 - 150));   // inside the button, left of the labels
+            Assert.True(blue.B > 200 && blue.R < 60, $"button colour {blue.R},{blue.G},{blue.B}");
+            // The quarter pie fills the upper right of its square, not the upper left.
+            var upperRight = Raylib.GetImageColor(frame, 270 + 40, 960 - (480 + 200 + 40));
+            var upperLeft = Raylib.GetImageColor(frame, 270 - 40, 960 - (480 + 200 + 40));
+            Assert.True(upperRight.R > 200 && upperRight.G < 60, $"pie quarter {upperRight.R},{upperRight.G},{upperRight.B}");
+            Assert.True(upperLeft.R < 200 || upperLeft.G > 60, "the rest of the pie is empty");
+        }
+        finally { Raylib.UnloadImage(frame); }
+        Assert.True(File.Exists(shot));
+    }
+
+    private Text Label(Peekaboo.Engine.Transform parent, string name, string text, Vector2 position)
+    {
+        var rt = Element(name, parent, position: position, size: new Vector2(760, 140));
+        var label = rt.gameObject.AddComponent<Text>();
+        label.text = text;
+        label.fontSize = 110;
+        label.alignment = TextAnchor.MiddleCenter;
+        label.color = Peekaboo.Engine.Color.white;
+        return label;
+    }
+
+    /// <summary>A canvas box (centre offset and size, canvas pixels) as a raylib rectangle, top-left origin.</summary>
+    private static (int x0, int y0, int x1, int y1) ScreenBox(Vector2 centre, Vector2 size)
+    {
+        float cx = 270 + centre.X * 0.5f, cy = 480 + centre.Y * 0.5f;
+        return ((int)(cx - size.X * 0.25f), (int)(960 - (cy + size.Y * 0.25f)), (int)(cx + size.X * 0.25f), (int)(960 - (cy - size.Y * 0.25f)));
+    }
+
+    /// <summary>The most white runs any row of the box has.</summary>
+    private static int Strokes(Raylib_cs.Image image, (int x0, int y0, int x1, int y1) box)
+    {
+        int best = 0;
+        for (int y = box.y0; y < box.y1; y++)
+        {
+            int runs = 0;
+            bool inside = false;
+            for (int x = box.x0; x < box.x1; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                bool white = c.R > 200 && c.G > 200 && c.B > 200;
+                if (white && !inside) runs++;
+                inside = white;
+            }
+            best = System.Math.Max(best, runs);
+        }
+        return best;
+    }
+
+    private static int CountWhite(Raylib_cs.Image image, (int x0, int y0, int x1, int y1) box)
+    {
+        int n = 0;
+        for (int y = box.y0; y < box.y1; y++)
+            for (int x = box.x0; x < box.x1; x++)
+            {
+                var c = Raylib.GetImageColor(image, x, y);
+                if (c.R > 220 && c.G > 220 && c.B > 220) n++;
+            }
+        return n;
+    }
+}
