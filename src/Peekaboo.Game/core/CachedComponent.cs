@@ -92,6 +92,7 @@ public abstract class CachedComponent : Behaviour
         _gameManager = null;
         _remoteSettings = null;
         _iOSHapticFeedbackManager = null;
+        GameManager.ForgetShortcuts();
     }
 
     public static void SetLayerRecursively(GameObject? sceneObject, int layer)

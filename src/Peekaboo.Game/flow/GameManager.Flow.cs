@@ -57,6 +57,13 @@ public partial class GameManager
         }
     }
 
+    /// <summary>Forgets the cached manager shortcuts (a fresh app start, with the registry emptied).</summary>
+    internal static void ForgetShortcuts()
+    {
+        _mapsManager = null;
+        _cosmeticsManager = null;
+    }
+
     public PlayerController? PlayerController { get; private set; }
 
     /// <summary>Continues used in the current level.</summary>
