@@ -109,6 +109,4 @@ public abstract class Collider : Behaviour
             System.MathF.Abs(m.M13) * localExtents.X + System.MathF.Abs(m.M23) * localExtents.Y + System.MathF.Abs(m.M33) * localExtents.Z);
         return new Bounds { center = c, extents = ex };
     }
-
-    internal static Vector3 AbsScale(Vector3 s) => Vector3.Abs(s);
 }

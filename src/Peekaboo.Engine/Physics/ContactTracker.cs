@@ -25,8 +25,6 @@ internal sealed class ContactTracker
         _events = events;
     }
 
-    public int PairCount => _ordered.Count;
-
     public void Collect(int stamp)
     {
         var bodies = _world.Bodies;

@@ -16,8 +16,6 @@ internal sealed class PhysicsEventQueue
     // by the time the event is delivered.
     private readonly record struct Entry(PhysicsEventKind Kind, Collider A, Collider B, ContactPair? Pair, GameObject? BodyA, GameObject? BodyB);
 
-    public int Count => _queue.Count;
-
     public bool IsDispatching => _dispatching;
 
     public void Trigger(PhysicsEventKind kind, Collider a, Collider b) =>

@@ -92,8 +92,6 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
     internal JWorld Simulation => _sim;
     internal IReadOnlyList<Rigidbody> Bodies => _bodies;
     internal IReadOnlyList<Collider> Triggers => _triggers;
-    internal int ColliderCount => _colliders.Count;
-    internal int Stamp => _stamp;
 
     internal Collider? ColliderOf(IDynamicTreeProxy proxy) => proxy is RigidBodyShape s ? ColliderOf(s) : null;
 

@@ -146,9 +146,6 @@ public partial class Rigidbody : Behaviour
 
     public Vector3 worldCenterOfMass => position;
 
-    /// <summary>The pose to draw: between the last two physics steps when interpolating, else the body's pose.</summary>
-    public Vector3 interpolatedPosition => _interpolation == RigidbodyInterpolation.None || body is null ? position : transform.position;
-
     public bool isSleeping => body is not null && !body.IsActive;
 
     /// <summary>Moves the body to <paramref name="target"/> during the next step. A kinematic body sweeps there and

@@ -25,8 +25,6 @@ internal sealed class TriggerTracker
         _events = events;
     }
 
-    public int PairCount => _ordered.Count;
-
     public void Collect(int stamp)
     {
         var triggers = _world.Triggers;

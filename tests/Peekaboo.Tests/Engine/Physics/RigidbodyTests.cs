@@ -180,4 +180,49 @@ public class RigidbodyTests : EngineTest
         Seconds(2f);
         Assert.InRange(crate.transform.position.Y, 0.45f, 0.55f);
     }
+
+    [Fact]
+    public void MovePositionSweepsAKinematicBodyAndPlacesADynamicOne()
+    {
+        var go = new GameObject("Door");
+        go.AddComponent<BoxCollider>();
+        var door = go.AddComponent<Rigidbody>();
+        door.isKinematic = true;
+        var ball = FreeBall(new Vector3(0f, 0f, 10f), Vector3.Zero);
+        Frames(2, 0.02f);
+
+        door.MovePosition(new Vector3(0.5f, 0f, 0f));
+        ball.MovePosition(new Vector3(3f, 0f, 10f));
+        Frames(1, 0.02f);
+        Assert.Equal(new Vector3(0.5f, 0f, 0f), door.transform.position);
+        Assert.Equal(0.5f, door.position.X, 3);
+        // The door got there by moving: 0.5 units in one 0.02 s step.
+        Assert.Equal(25f, door.velocity.X, 1);
+        Assert.Equal(3f, ball.transform.position.X, 3);
+
+        Frames(1, 0.02f);
+        Assert.Equal(Vector3.Zero, door.velocity);
+    }
+
+    [Fact]
+    public void CollidersOnChildObjectsMoveWithTheBodyAtTheirOffset()
+    {
+        PhysicsFixtures.Floor();
+        var root = new GameObject("Cart");
+        root.transform.position = new Vector3(0f, 2f, 0f);
+        var rb = root.AddComponent<Rigidbody>();
+        rb.freezeRotation = true;
+        var wheel = new GameObject("Wheel");
+        wheel.transform.SetParent(root.transform, false);
+        wheel.transform.localPosition = new Vector3(2f, 0f, 0f);
+        wheel.AddComponent<BoxCollider>();
+        Seconds(1.5f);
+
+        Assert.Same(rb, wheel.GetComponent<BoxCollider>()!.attachedRigidbody);
+        Assert.InRange(root.transform.position.Y, 0.48f, 0.52f);
+        Assert.True(Peekaboo.Engine.Physics.Raycast(new Vector3(2f, 5f, 0f), -Vector3.UnitY, out var hit, 10f));
+        Assert.Equal("Wheel", hit.collider.name);
+        Assert.Same(rb, hit.rigidbody);
+        Assert.InRange(hit.point.Y, 0.98f, 1.02f);
+    }
 }
