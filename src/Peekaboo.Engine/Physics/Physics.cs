@@ -24,11 +24,14 @@ public static class Physics
     /// <summary>The physics of the current world if anything has used it; queries without one hit nothing.</summary>
     private static PhysicsWorld? Existing => PhysicsWorld.Find(World.Current);
 
+    /// <summary>Gravity of the current world's simulation (reading it does not start one).</summary>
     public static Vector3 gravity
     {
-        get => Sim.Gravity;
+        get => Existing?.Gravity ?? DefaultGravity;
         set => Sim.Gravity = value;
     }
+
+    public static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
     // ------------------------------------------------------------ layers
 

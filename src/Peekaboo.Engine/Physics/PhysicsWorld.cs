@@ -62,6 +62,7 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
             AllowDeactivation = true,
             CcdVelocityThreshold = SweepSpeed,
         };
+        _sim.Gravity = Physics.DefaultGravity.ToJ();
         _sim.BroadPhaseFilter = this;
         _sim.NarrowPhaseFilter = this;
         _contacts = new ContactTracker(this, _events);
