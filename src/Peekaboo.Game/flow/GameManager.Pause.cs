@@ -33,8 +33,12 @@ public partial class GameManager
         }
         else pauseLocks.Remove(instanceId);
         AudioListener.volume = 1f;
+        // The open exit dialog holds time itself; the locks must not restart the game behind it.
+        if (ExitDialogIsOpen) return;
         Time.timeScale = IsGamePaused ? 0f : 1f;
     }
+
+    private static bool ExitDialogIsOpen => EngineObject.FindObjectOfType<Drax.QuitUI>() is { Quit: { activeSelf: true } };
 
     /// <summary>Once a second of real time: a required connection missing ten times in a row pauses the game behind the popup.</summary>
     private IEnumerator InternetCheck()

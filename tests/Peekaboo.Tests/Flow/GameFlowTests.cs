@@ -400,4 +400,21 @@ public class GameFlowTests : FlowTest
         Assert.Equal(4, Game.CompletedLevelsCount);
         Assert.Equal(GameState.Idle, Game.State);
     }
+
+    [Fact]
+    public void The_locks_leave_the_time_scale_alone_while_the_exit_dialog_is_open()
+    {
+        Boot();
+        var dialog = new GameObject("QuitUI").AddComponent<Drax.QuitUI>();
+        dialog.Quit = new GameObject("Panel");
+        Time.timeScale = 0f; // the dialog froze the game
+
+        Game.SetPaused(true, 5);
+        Game.SetPaused(false, 5);
+        Assert.Equal(0f, Time.timeScale);
+
+        dialog.Quit.SetActive(false);
+        Game.SetPaused(false, 5);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
