@@ -86,6 +86,13 @@ public static class NavMesh
         }
         if (data is null || !NavMeshRegistry.IsFinite(targetPosition)) return true;
         var to = data.ToLocal(targetPosition);
+        // A source on a cell edge may start in any cell there.
+        var exact = data.ToLocal(sourcePosition);
+        if (Vector2.DistanceSquared(new Vector2(exact.X, exact.Z), new Vector2(from.X, from.Z)) < 0.02f * 0.02f)
+        {
+            int s = data.StartSpanToward(new Vector3(exact.X, from.Y, exact.Z), to.X, to.Z, data.settings.agentClimb);
+            if (s >= 0) { span = s; from = new Vector3(exact.X, from.Y, exact.Z); }
+        }
         bool blocked = data.Raycast(span, from.X, from.Z, to.X, to.Z, out float t, out int end, out int axis);
         var stop = data.ClampToCell(end, from + (to - from) * t);
         hit.position = data.ToWorld(stop);

@@ -89,8 +89,10 @@ public static class NavMeshBuilder
                 regions = open.FloodRegions(out region);
             }
         }
-        return new NavMeshData(settings, origin, yaw, width, depth, open.columnStart, open.x, open.z, open.y, open.gx, open.gz,
+        var data = new NavMeshData(settings, origin, yaw, width, depth, open.columnStart, open.x, open.z, open.y, open.gx, open.gz,
             open.links, region, regions);
+        _ = data.Graph; // part of the bake, not of the first query
+        return data;
     }
 
     private static NavMeshData Empty(NavMeshBuildSettings settings, Vector3 position, Quaternion yaw) =>

@@ -25,6 +25,7 @@ public sealed class NavMeshData
 
     private readonly Quaternion _toLocal;
     private NavMeshPathfinder? _pathfinder;
+    private NavMeshRectGraph? _graph;
 
     internal NavMeshData(NavMeshBuildSettings settings, Vector3 origin, Quaternion rotation, int width, int depth,
         int[] columnStart, int[] spanX, int[] spanZ, float[] spanY, float[] spanGx, float[] spanGz, int[] links,
@@ -65,6 +66,9 @@ public sealed class NavMeshData
 
     internal NavMeshPathfinder Pathfinder => _pathfinder ??= new NavMeshPathfinder(this);
 
+    /// <summary>Rectangles of walkable cells, the nodes of path searches; built with the data.</summary>
+    internal NavMeshRectGraph Graph => _graph ??= new NavMeshRectGraph(this);
+
     internal Vector3 ToLocal(Vector3 world) => Vector3.Transform(world - position, _toLocal);
 
     internal Vector3 ToWorld(Vector3 local) => Vector3.Transform(local, rotation) + position;
@@ -97,10 +101,15 @@ public sealed class NavMeshData
     internal Vector3 SurfaceNormal(int span) =>
         ToWorldDirection(Vector3.Normalize(new Vector3(-spanGx[span], 1f, -spanGz[span])));
 
+    /// <summary>How far inside its cell a point handed out by a query (nearest point, path end) lies, so that lines
+    /// from it along the cell's edge keep clear of the cell beyond.</summary>
+    internal const float QueryMargin = 0.01f;
+
     /// <summary>Moves a local point into the span's cell, a hair inside its edges, at the surface height.</summary>
-    internal Vector3 ClampToCell(int span, Vector3 local)
+    internal Vector3 ClampToCell(int span, Vector3 local) => ClampToCell(span, local, cellSize * 1e-3f);
+
+    internal Vector3 ClampToCell(int span, Vector3 local, float m)
     {
-        float m = cellSize * 1e-3f;
         float x0 = spanX[span] * cellSize, z0 = spanZ[span] * cellSize;
         float x = Math.Clamp(local.X, x0 + m, x0 + cellSize - m);
         float z = Math.Clamp(local.Z, z0 + m, z0 + cellSize - m);
@@ -119,6 +128,36 @@ public sealed class NavMeshData
             float dy = HeightAt(s, local.X, local.Z) - local.Y;
             if (dy > reachUp || -dy > reachDown) continue;
             if (MathF.Abs(dy) < bestDy) { bestDy = MathF.Abs(dy); best = s; }
+        }
+        return best;
+    }
+
+    /// <summary>
+    /// The span to walk from at <paramref name="local"/> towards (<paramref name="toX"/>, <paramref name="toZ"/>):
+    /// a point on a cell edge or corner lies in every cell there, and the one the line can walk furthest from is taken.
+    /// </summary>
+    internal int StartSpanToward(Vector3 local, float toX, float toZ, float reach)
+    {
+        int best = FindSpan(local, reach, reach);
+        const float Nudge = 1e-3f;
+        float fx = local.X / cellSize, fz = local.Z / cellSize;
+        bool onEdge = MathF.Abs(fx - MathF.Round(fx)) < Nudge || MathF.Abs(fz - MathF.Round(fz)) < Nudge;
+        if (!onEdge) return best;
+        float bestT = -1f;
+        if (best >= 0)
+        {
+            if (!Raycast(best, local.X, local.Z, toX, toZ, out float t0, out _, out _)) return best;
+            bestT = t0;
+        }
+        float off = cellSize * Nudge * 2f;
+        for (int q = 0; q < 4; q++)
+        {
+            var p = new Vector3(local.X + ((q & 1) != 0 ? off : -off), local.Y, local.Z + ((q & 2) != 0 ? off : -off));
+            int s = FindSpan(p, reach, reach);
+            if (s < 0 || s == best) continue;
+            bool blocked = Raycast(s, local.X, local.Z, toX, toZ, out float t, out _, out _);
+            if (!blocked) return s;
+            if (t > bestT) { bestT = t; best = s; }
         }
         return best;
     }
@@ -172,7 +211,7 @@ public sealed class NavMeshData
         for (int s = columnStart[c]; s < columnStart[c + 1]; s++)
         {
             if (inRegion >= 0 && region[s] != inRegion) continue;
-            var p = ClampToCell(s, local);
+            var p = ClampToCell(s, local, QueryMargin);
             float d = Vector3.DistanceSquared(p, local);
             if (d <= bestSq && (best < 0 || d < bestSq))
             {
@@ -188,6 +227,9 @@ public sealed class NavMeshData
     /// across linked cells. Returns true when an edge of the walkable area stops it, with the fraction of the
     /// line walked; <paramref name="endSpan"/> is the last span reached. <paramref name="blockedAxis"/>: 1 x, 2 z, 3 both.
     /// </summary>
+    // How close (in cells) a line may run to a cell edge and still count as on the edge.
+    private const float EdgeSlack = 1e-3f;
+
     internal bool Raycast(int span, float fromX, float fromZ, float toX, float toZ, out float t, out int endSpan, out int blockedAxis)
     {
         float inv = 1f / cellSize;
@@ -203,10 +245,14 @@ public sealed class NavMeshData
         float tMaxZ = stepZ > 0 ? (cz + 1 - pz) / dz : stepZ < 0 ? (pz - cz) / -dz : float.PositiveInfinity;
         int s = span;
         blockedAxis = 0;
+        // Each step crosses one cell edge; the bound is a guard, never reached by a sound walk.
+        int guard = (int)(MathF.Abs(dx) + MathF.Abs(dz)) * 2 + 8;
         while (true)
         {
             float tNext = MathF.Min(tMaxX, tMaxZ);
-            if (tNext > 1f) { t = 1f; endSpan = s; return false; }
+            if (--guard < 0) { t = tNext; endSpan = s; blockedAxis = 3; return true; }
+            // Ending on a cell edge counts as arriving: the end point is in the cell the walk is in.
+            if (tNext >= 1f - 1e-6f) { t = 1f; endSpan = s; return false; }
             if (MathF.Abs(tMaxX - tMaxZ) <= 1e-6f * MathF.Max(1f, tNext))
             {
                 // Through a corner: both cells beside it must be open and lead to the same span.
@@ -219,14 +265,32 @@ public sealed class NavMeshData
             else if (tMaxX < tMaxZ)
             {
                 int n = links[s * 4 + dirX];
-                if (n < 0) { t = tMaxX; endSpan = s; blockedAxis = 1; return true; }
+                if (n < 0)
+                {
+                    // A line running along the edge between two rows may go on in the row beside.
+                    float fz = pz + dz * tMaxX - spanZ[s];
+                    // Only towards where the line goes, so the walk keeps moving forward.
+                    int side = fz < EdgeSlack && stepZ <= 0 ? 3 : fz > 1f - EdgeSlack && stepZ >= 0 ? 1 : -1;
+                    int beside = side >= 0 ? links[s * 4 + side] : -1;
+                    n = beside >= 0 ? links[beside * 4 + dirX] : -1;
+                    if (n < 0) { t = tMaxX; endSpan = s; blockedAxis = 1; return true; }
+                    tMaxZ = stepZ == 0 ? float.PositiveInfinity : stepZ > 0 ? (spanZ[n] + 1 - pz) / dz : (pz - spanZ[n]) / -dz;
+                }
                 s = n;
                 tMaxX += tDeltaX;
             }
             else
             {
                 int n = links[s * 4 + dirZ];
-                if (n < 0) { t = tMaxZ; endSpan = s; blockedAxis = 2; return true; }
+                if (n < 0)
+                {
+                    float fx = px + dx * tMaxZ - spanX[s];
+                    int side = fx < EdgeSlack && stepX <= 0 ? 2 : fx > 1f - EdgeSlack && stepX >= 0 ? 0 : -1;
+                    int beside = side >= 0 ? links[s * 4 + side] : -1;
+                    n = beside >= 0 ? links[beside * 4 + dirZ] : -1;
+                    if (n < 0) { t = tMaxZ; endSpan = s; blockedAxis = 2; return true; }
+                    tMaxX = stepX == 0 ? float.PositiveInfinity : stepX > 0 ? (spanX[n] + 1 - px) / dx : (px - spanX[n]) / -dx;
+                }
                 s = n;
                 tMaxZ += tDeltaZ;
             }

@@ -90,6 +90,7 @@ internal sealed class NavMeshRegistry
             status = NavMeshPathStatus.PathPartial;
             goal = data.Nearest(targetLocal, float.PositiveInfinity, island, out goalPoint, out _);
         }
+        startLocal = data.ClampToCell(start, startLocal, NavMeshData.QueryMargin);
         if (!data.Pathfinder.FindPath(start, startLocal, goal, goalPoint, corners)) return NavMeshPathStatus.PathInvalid;
         for (int i = 0; i < corners.Count; i++) corners[i] = data.ToWorld(corners[i]);
         return status;

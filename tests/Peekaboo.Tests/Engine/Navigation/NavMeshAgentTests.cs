@@ -179,7 +179,7 @@ public class NavMeshAgentTests : EngineTest
         Frames(10);
 
         Assert.True(agent.Warp(MazeMap.OnPlatform + new Vector3(0f, 0.3f, 0f)));
-        Assert.True(Vector3.Distance(agent.transform.position, MazeMap.OnPlatform) < 0.01f);
+        Assert.True(Vector3.Distance(agent.transform.position, MazeMap.OnPlatform) < 0.03f);
         Assert.Equal(Vector3.Zero, agent.velocity);
         // Its path is planned again from the platform: down the ramp, back through the maze.
         Assert.True(agent.remainingDistance > 30f);
@@ -199,8 +199,8 @@ public class NavMeshAgentTests : EngineTest
         agent.transform.position = new Vector3(3f, 0f, 2f);
         Frames(1);
 
-        Assert.True(Flat(agent.nextPosition, new Vector3(3f, 0f, 2f)) < 0.01f);
-        Assert.True(Flat(agent.transform.position, new Vector3(3f, 0f, 2f)) < 0.01f);
+        Assert.True(Flat(agent.nextPosition, new Vector3(3f, 0f, 2f)) < 0.03f);
+        Assert.True(Flat(agent.transform.position, new Vector3(3f, 0f, 2f)) < 0.03f);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public class NavMeshBakeTests : EngineTest
     [InlineData(-2f, 0f, -4f, 0.5f, 0f, -4f, false)] // inside a 0.2-thick wall, pushed out to a side
     [InlineData(0f, 0f, -9.9f, 0f, 0f, -9.1f, false)] // against the outer wall
     [InlineData(7.5f, 2f, 8.5f, 7.5f, 1.5f, 8.5f, true)] // above the platform: onto it
-    [InlineData(9.9f, 1.5f, 9.9f, 9.1f, 1.5f, 9.1f, true)] // platform corner, worn back by the radius both ways
+    [InlineData(9.9f, 1.5f, 9.9f, 9f, 1.5f, 9f, true)] // platform corner: worn back from the outer wall (9.6) by the radius, to a cell edge
     public void SamplePosition_returns_the_nearest_walkable_point(float px, float py, float pz, float ex, float ey, float ez, bool exact)
     {
         NavMesh.Bake(MazeMap.Sources(), Settings);

@@ -18,7 +18,7 @@ public class NavMeshPathTests : EngineTest
     {
         var c = path.corners;
         for (int i = 1; i < c.Length; i++)
-            Assert.False(NavMesh.Raycast(c[i - 1], c[i], out var hit), $"segment {i} leaves the walkable area at {hit.position}");
+            Assert.False(NavMesh.Raycast(c[i - 1], c[i], out var hit), $"segment {i} leaves the walkable area at {hit.position}: {string.Join(" ", c)}");
     }
 
     [Fact]
@@ -78,6 +78,61 @@ public class NavMeshPathTests : EngineTest
         // Onto the ramp where it is still low enough to step on (the climb height), then straight up.
         Assert.Contains(c, p => p.X < -0.4f && p.Z is > 6.25f and < 8.75f && p.Y is > 0f and < 0.4f);
         Assert.True(path.length > 40f && path.length < 60f, $"length {path.length}");
+    }
+
+    [Fact]
+    public void Paths_between_random_points_stay_walkable_and_near_the_best_cell_path()
+    {
+        var data = NavMesh.Bake(MazeMap.Sources(), NavMeshBuildSettings.Default);
+        var rng = new Random(7);
+        int checkedPairs = 0;
+        while (checkedPairs < 300)
+        {
+            var a = new Vector3(rng.NextSingle() * 19f - 9.5f, 0f, rng.NextSingle() * 19f - 9.5f);
+            var b = new Vector3(rng.NextSingle() * 19f - 9.5f, 0f, rng.NextSingle() * 19f - 9.5f);
+            Assert.True(NavMesh.SamplePosition(a, out var ha, 10f));
+            Assert.True(NavMesh.SamplePosition(b, out var hb, 10f));
+            var path = Path(ha.position, hb.position);
+            if (path.status != NavMeshPathStatus.PathComplete) continue;
+            checkedPairs++;
+            AssertWalkable(path);
+
+            // Oracle: Dijkstra over the cells with eight moves. The best straight-line path is shorter than the
+            // best cell path (centre to centre, plus the legs to the exact points), which is at most ~8% longer.
+            // The corridor search over rectangles may pick a corridor a little longer than the best one.
+            float cells = CellPathLength(data, ha.position, hb.position);
+            Assert.True(path.length <= cells * 1.12f + 0.05f, $"{ha.position} -> {hb.position}: {path.length} vs cells {cells}");
+            Assert.True(path.length >= cells / 1.15f - 0.5f, $"{ha.position} -> {hb.position}: {path.length} vs cells {cells}");
+        }
+    }
+
+    private static float CellPathLength(NavMeshData d, Vector3 from, Vector3 to)
+    {
+        var a = d.ToLocal(from);
+        var b = d.ToLocal(to);
+        int s = d.FindSpan(a, 0.5f, 0.5f), t = d.FindSpan(b, 0.5f, 0.5f);
+        var dist = new float[d.walkableCellCount];
+        Array.Fill(dist, float.PositiveInfinity);
+        var queue = new System.Collections.Generic.PriorityQueue<int, float>();
+        dist[s] = 0f;
+        queue.Enqueue(s, 0f);
+        while (queue.TryDequeue(out int u, out float du))
+        {
+            if (du > dist[u]) continue;
+            if (u == t) break;
+            for (int dir = 0; dir < 4; dir++)
+            {
+                Relax(d.Link(u, dir), du + d.cellSize);
+                Relax(d.DiagonalLink(u, dir), du + d.cellSize * MathF.Sqrt(2f));
+            }
+        }
+        // From the exact points to the centres of their cells and back.
+        return dist[t] + Vector2.Distance(new(a.X, a.Z), new(d.CenterX(s), d.CenterZ(s))) + Vector2.Distance(new(b.X, b.Z), new(d.CenterX(t), d.CenterZ(t)));
+
+        void Relax(int v, float dv)
+        {
+            if (v >= 0 && dv < dist[v]) { dist[v] = dv; queue.Enqueue(v, dv); }
+        }
     }
 
     [Theory]
