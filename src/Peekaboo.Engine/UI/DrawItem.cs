@@ -11,5 +11,7 @@ public struct DrawItem
     public bool clipped;
     /// <summary>The clipping rectangle in screen pixels, when <see cref="clipped"/>.</summary>
     public Rect clip;
+    /// <summary>The graphic's screen-space box when the draw order was made.</summary>
+    public Rect bounds;
     internal int sortingOrder, batch, sequence;
 }

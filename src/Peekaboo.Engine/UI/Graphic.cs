@@ -26,8 +26,8 @@ public abstract class Graphic : UIBehaviour
 
     public Color currentTint => tint;
 
-    /// <summary>True when the screen point hits this graphic's rectangle (subclasses may refine the shape).</summary>
-    public virtual bool Raycast(Vector2 screenPoint) => rectTransform.ContainsScreenPoint(screenPoint);
+    /// <summary>True when the screen point hits this graphic's rectangle as laid out this frame (subclasses may refine the shape).</summary>
+    public virtual bool Raycast(Vector2 screenPoint) => rectTransform.ContainsLaidOut(screenPoint);
 
     protected internal override void OnCloned(Component template)
     {

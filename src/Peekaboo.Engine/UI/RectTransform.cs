@@ -17,6 +17,7 @@ public sealed class RectTransform : Component
     private Vector2 _sizeDelta = new(100f, 100f);
     private Vector2 _written;
     private bool _hasWritten;
+    private Rect _laidRect;
 
     public Vector2 anchorMin { get => _anchorMin; set => _anchorMin = value; }
     public Vector2 anchorMax { get => _anchorMax; set => _anchorMax = value; }
@@ -138,11 +139,26 @@ public sealed class RectTransform : Component
         _written = now;
     }
 
-    /// <summary>Places this element in its parent: writes the transform's local position when it changes.</summary>
-    internal void Apply()
+    /// <summary>The rectangle as the last layout pass left it (what hit tests and drawing use between passes).</summary>
+    internal Rect laidRect => _laidRect;
+
+    /// <summary>True when the screen point falls inside the rectangle as laid out, by the transform's current matrix.</summary>
+    internal bool ContainsLaidOut(Vector2 screenPoint)
+    {
+        if (!Matrix4x4.Invert(transform.localToWorldMatrix, out var inv)) return false;
+        var p = Vector3.Transform(new Vector3(screenPoint, 0f), inv);
+        return _laidRect.Contains(new Vector2(p.X, p.Y));
+    }
+
+    /// <summary>
+    /// Places this element in its parent: writes the transform's local position when it changes. With
+    /// <paramref name="parentLaidOut"/> the parent was placed just before (the top-down pass) and its
+    /// rectangle is taken as it left it.
+    /// </summary>
+    internal void Apply(bool parentLaidOut = false)
     {
         SyncFromTransform();
-        var parent = ParentRect();
+        var parent = parentLaidOut && parentRect is { } pr ? pr._laidRect : ParentRect();
         var anchorLo = parent.position + _anchorMin * parent.size;
         var anchorHi = parent.position + _anchorMax * parent.size;
         var local = anchorLo + (anchorHi - anchorLo) * _pivot + _anchoredPosition;
@@ -150,13 +166,16 @@ public sealed class RectTransform : Component
         if (!_hasWritten || local != new Vector2(lp.X, lp.Y)) transform.localPosition = new Vector3(local, lp.Z);
         _written = local;
         _hasWritten = true;
+        var size = ComputeSize(parent);
+        _laidRect = new Rect(-_pivot * size, size);
     }
 
     /// <summary>Applies every ancestor from the root down, then this one, so world values are current mid-frame.</summary>
     internal void ApplyUpward()
     {
-        if (parentRect is { } p) p.ApplyUpward();
-        Apply();
+        var p = parentRect;
+        if (p is not null) p.ApplyUpward();
+        Apply(parentLaidOut: p is not null);
     }
 
     public enum Axis { Horizontal = 0, Vertical = 1 }

@@ -93,7 +93,7 @@ public sealed class UISystem : IWorldSystem
             var c = _canvases[i];
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             c.FitScreen(w, h);
-            LayoutTree(c.transform);
+            LayoutTree(c.transform, root: true);
         }
         for (int i = 0; i < _canvases.Count; i++)
         {
@@ -105,7 +105,7 @@ public sealed class UISystem : IWorldSystem
         _drawList.Sort(DrawOrder);
     }
 
-    private static void LayoutTree(Transform t)
+    private static void LayoutTree(Transform t, bool root = false)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
@@ -113,7 +113,7 @@ public sealed class UISystem : IWorldSystem
         if (rt is null) return;
         var fitter = go.GetComponent<ContentSizeFitter>();
         if (fitter is not null && fitter.enabled) fitter.Fit(rt);
-        rt.Apply();
+        rt.Apply(parentLaidOut: !root);
         var group = go.GetComponent<LayoutGroup>();
         if (group is not null && group.enabled) group.Arrange();
         var children = t.Children;
@@ -141,7 +141,7 @@ public sealed class UISystem : IWorldSystem
             _drawList.Add(new DrawItem
             {
                 graphic = graphic, alpha = alpha, blocksRaycasts = blocks, clipped = clipped, clip = clip,
-                sortingOrder = sortingOrder, batch = batch, sequence = _sequence++,
+                bounds = WorldBounds(graphic.rectTransform), sortingOrder = sortingOrder, batch = batch, sequence = _sequence++,
             });
         }
         var mask = go.GetComponent<RectMask2D>();
@@ -155,6 +155,19 @@ public sealed class UISystem : IWorldSystem
         for (int i = 0; i < children.Count; i++) Collect(children[i], sortingOrder, batch, alpha, blocks, clipped, clip, false);
     }
 
+    /// <summary>The screen-space box around a laid-out rectangle (a cheap first test for hits).</summary>
+    private static Rect WorldBounds(RectTransform rt)
+    {
+        var r = rt.laidRect;
+        var m = rt.transform.localToWorldMatrix;
+        var a = Vector2.Transform(new Vector2(r.xMin, r.yMin), m);
+        var b = Vector2.Transform(new Vector2(r.xMin, r.yMax), m);
+        var c = Vector2.Transform(new Vector2(r.xMax, r.yMax), m);
+        var d = Vector2.Transform(new Vector2(r.xMax, r.yMin), m);
+        return Rect.MinMaxRect(MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+    }
+
     /// <summary>The top graphic under a screen point that takes pointer hits, or null.</summary>
     public Graphic? Raycast(Vector2 screenPoint)
     {
@@ -163,7 +176,7 @@ public sealed class UISystem : IWorldSystem
             var item = _drawList[i];
             var g = item.graphic;
             if (!item.blocksRaycasts || !g.raycastTarget || !g.isActiveAndEnabled) continue;
-            if (item.clipped && !item.clip.Contains(screenPoint)) continue;
+            if (!item.bounds.Contains(screenPoint) || item.clipped && !item.clip.Contains(screenPoint)) continue;
             if (g.Raycast(screenPoint)) return g;
         }
         return null;
@@ -178,7 +191,7 @@ public sealed class UISystem : IWorldSystem
             var item = _drawList[i];
             var g = item.graphic;
             if (!item.blocksRaycasts || !g.raycastTarget || !g.isActiveAndEnabled) continue;
-            if (item.clipped && !item.clip.Contains(screenPoint)) continue;
+            if (!item.bounds.Contains(screenPoint) || item.clipped && !item.clip.Contains(screenPoint)) continue;
             if (g.Raycast(screenPoint)) results.Add(g);
         }
     }
