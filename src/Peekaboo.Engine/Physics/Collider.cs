@@ -29,6 +29,9 @@ public abstract class Collider : Behaviour
     internal int syncedVersion;
     internal Vector3 syncedScale;
     internal int syncedLayer;
+    internal Transform? boundParent;
+    internal Vector3 boundLocalPosition;
+    internal Quaternion boundLocalRotation = Quaternion.Identity;
     internal Vector3 ownPartOffset;
     internal Quaternion ownPartRotation = Quaternion.Identity;
 
@@ -95,6 +98,7 @@ public abstract class Collider : Behaviour
         shapes.Clear();
         ownBody = null;
         boundRigidbody = null;
+        boundParent = null;
         registryIndex = triggerIndex = -1;
     }
 

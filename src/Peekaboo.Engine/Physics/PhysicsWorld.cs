@@ -251,6 +251,9 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
         c.BuildShapes(scale, rb is not null, _parts);
         c.syncedVersion = t.Version;
         c.syncedScale = scale;
+        c.boundParent = t.parent;
+        c.boundLocalPosition = t.localPosition;
+        c.boundLocalRotation = t.localRotation;
         if (rb is null)
         {
             // Static geometry gets a body of its own; a single part is placed by moving the body, so plain
@@ -623,8 +626,16 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
                 c.syncedLayer = layer;
                 ClearContactsOf(c);
             }
-            if (c.ownBody is null) continue;
             var t = go.transform;
+            if (Regrouped(c, go, t))
+            {
+                // Moved under another parent, or within its body: it may now belong to another body, or to none.
+                var owner = FindOwner(c, null);
+                Unbind(c);
+                Bind(c, owner);
+                continue;
+            }
+            if (c.ownBody is null) continue;
             if (t.Version == c.syncedVersion) continue;
             if (t.lossyScale != c.syncedScale)
             {
@@ -637,6 +648,14 @@ internal sealed partial class PhysicsWorld : IWorldSystem, IBroadPhaseFilter, IN
                 c.syncedVersion = t.Version;
             }
         }
+    }
+
+    private static bool Regrouped(Collider c, GameObject go, Transform t)
+    {
+        if (!ReferenceEquals(t.parent, c.boundParent)) return true;
+        var rb = c.boundRigidbody;
+        return rb is not null && !ReferenceEquals(rb.gameObject, go)
+            && (t.localPosition != c.boundLocalPosition || t.localRotation != c.boundLocalRotation);
     }
 
     private static void DriveKinematic(Rigidbody rb, JBody body, float dt)

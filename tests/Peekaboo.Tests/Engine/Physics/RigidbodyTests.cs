@@ -225,4 +225,26 @@ public class RigidbodyTests : EngineTest
         Assert.Same(rb, hit.rigidbody);
         Assert.InRange(hit.point.Y, 0.98f, 1.02f);
     }
+
+    [Fact]
+    public void AColliderParentedUnderABodyMovesWithItAndStaysBehindWhenUnparented()
+    {
+        var rb = FreeBall(Vector3.Zero, new Vector3(2f, 0f, 0f));
+        var flag = PhysicsFixtures.Box("Flag", new Vector3(0f, 3f, 0f), new Vector3(0.2f, 1f, 0.2f));
+        Frames(2, 0.02f);
+        flag.transform.SetParent(rb.transform, worldPositionStays: true);
+        Frames(50, 0.02f);
+
+        Assert.Same(rb, flag.attachedRigidbody);
+        Assert.True(Peekaboo.Engine.Physics.Raycast(new Vector3(rb.position.X, 3f, -5f), Vector3.UnitZ, out var hit, 10f));
+        Assert.Same(flag, hit.collider);
+
+        flag.transform.SetParent(null, worldPositionStays: true);
+        var left = flag.transform.position;
+        Frames(50, 0.02f);
+        Assert.Null(flag.attachedRigidbody);
+        Assert.Equal(left, flag.transform.position);
+        Assert.True(Peekaboo.Engine.Physics.Raycast(new Vector3(left.X, 3f, -5f), Vector3.UnitZ, out hit, 10f));
+        Assert.Same(flag, hit.collider);
+    }
 }
