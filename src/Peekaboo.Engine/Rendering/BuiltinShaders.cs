@@ -17,7 +17,7 @@ public static class BuiltinShaders
     public const string ParticlesAdditive = "Particles/Additive";
 
     /// <summary>How many blob shadow casters the world shader takes.</summary>
-    public const int MaxBlobShadows = 16;
+    public const int MaxBlobShadows = 8;
 
     private static bool _registered;
     private static readonly object Gate = new();
@@ -125,7 +125,7 @@ uniform vec4 _FogColor;
 uniform vec4 _FogUniformColor;
 uniform float _FogLightingInfluence;
 uniform vec4 _FogParams;
-uniform vec4 _BlobShadows[16];
+uniform vec4 _BlobShadows[8];
 uniform float _BlobShadowCount;
 uniform float _BlobShadowStrength;
 " + (character ? "uniform float _InvisibleFactor;\n" : "") + @"
@@ -133,9 +133,11 @@ out vec4 finalColor;
 
 float BlobShadow(vec3 p, vec3 n)
 {
+    // Only surfaces facing up receive; walls skip the loop (it is the costliest part under software GL).
+    if (n.y < 0.3) return 0.0;
     float s = 0.0;
     int count = int(_BlobShadowCount);
-    for (int i = 0; i < 16; i++)
+    for (int i = 0; i < 8; i++)
     {
         if (i >= count) break;
         vec4 b = _BlobShadows[i];
@@ -145,7 +147,7 @@ float BlobShadow(vec3 p, vec3 n)
         float fall = (1.0 - smoothstep(0.3, 1.0, d)) * (1.0 - clamp(h * 0.25, 0.0, 1.0));
         s = max(s, fall);
     }
-    return s * clamp(n.y * 2.0, 0.0, 1.0);
+    return s * clamp(n.y * 2.0 - 0.6, 0.0, 1.0);
 }
 
 void main()

@@ -29,8 +29,9 @@ public sealed unsafe class RenderPipeline : IDisposable
     private readonly Dictionary<string, ShaderValue> _frameValues = new(StringComparer.Ordinal);
     private DrawItem[] _opaque = new DrawItem[256], _transparent = new DrawItem[64];
     private int _opaqueCount, _transparentCount;
-    private readonly DrawItem.OpaqueOrder _opaqueOrder = new();
-    private readonly DrawItem.TransparentOrder _transparentOrder = new();
+    // Cached delegates: sorting a span with them allocates nothing (an IComparer would be wrapped each call).
+    private static readonly Comparison<DrawItem> OpaqueOrder = DrawItem.CompareOpaque;
+    private static readonly Comparison<DrawItem> TransparentOrder = DrawItem.CompareTransparent;
     private readonly Vector4[] _blobs = new Vector4[BuiltinShaders.MaxBlobShadows];
     private readonly float[] _blobDistances = new float[BuiltinShaders.MaxBlobShadows];
     private int _blobCount;
@@ -43,6 +44,23 @@ public sealed unsafe class RenderPipeline : IDisposable
     private int _zWrite = -1;
 
     private RenderPipeline(World world) => _world = world;
+
+    /// <summary>A pipeline that only builds draw lists (no GPU), for measuring the CPU side of a frame.</summary>
+    internal static RenderPipeline ForCpuOnly(World world) => new(world) { _cpuOnly = true };
+
+    private bool _cpuOnly;
+
+    /// <summary>Culls, batches and sorts one camera's draws without touching the GPU; returns the draw count.</summary>
+    internal int PrepareCpuOnly(Camera camera)
+    {
+        Collect(camera);
+        _opaque.AsSpan(0, _opaqueCount).Sort(OpaqueOrder);
+        _transparent.AsSpan(0, _transparentCount).Sort(TransparentOrder);
+        int n = _opaqueCount + _transparentCount;
+        Array.Clear(_opaque, 0, _opaqueCount);
+        Array.Clear(_transparent, 0, _transparentCount);
+        return n;
+    }
 
     /// <summary>Draws calls made in the last frame, for tests and the frame-rate run.</summary>
     public int DrawCallsLastFrame { get; private set; }
@@ -162,13 +180,15 @@ public sealed unsafe class RenderPipeline : IDisposable
         var replacement = camera.replacementShader;
         var renderers = RenderRegistry.Of(_world).Renderers;
         float maxBlob = RenderSettings.blobShadowMaxSize;
+        // Shadows matter most around what the camera looks at: where its axis meets the ground.
+        var focus = camFwd.Y < -0.05f ? camPos + camFwd * (-camPos.Y / camFwd.Y) : camPos + camFwd * 10f;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.CanDraw || (camera.cullingMask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             var bounds = r.bounds;
             if (r.shadowCastingMode != ShadowCastingMode.Off && bounds.extents.X * 2f <= maxBlob && bounds.extents.Z * 2f <= maxBlob)
-                AddBlob(bounds, Vector3.DistanceSquared(bounds.center, camPos));
+                AddBlob(bounds, Vector3.DistanceSquared(bounds.center, focus));
             if (r.shadowCastingMode == ShadowCastingMode.ShadowsOnly || !Frustum.TestBounds(planes, bounds)) continue;
             var mesh = r.PrepareMesh(camera, out var matrix);
             if (mesh is null || mesh.vertexCount == 0) continue;
@@ -190,11 +210,14 @@ public sealed unsafe class RenderPipeline : IDisposable
                 if (!shader.isSupported) continue;
                 float fade = shader.fadeProperty is { } fp ? material.GetFloat(fp) : 0f;
                 if (fade >= 1f) continue;
-                var program = ProgramFor(shader, shader.VariantMask(material, globals));
-                if (program is null) continue;
+                uint variant = shader.VariantMask(material, globals);
+                GpuProgram? program = null;
+                if (!_cpuOnly && (program = ProgramFor(shader, variant)) is null) continue;
                 var item = new DrawItem
                 {
                     renderer = r, material = material, mesh = mesh, matrix = matrix, program = program,
+                    shader = shader, variant = variant,
+                    programKey = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(shader) * 31 + (int)variant,
                     queue = material.renderQueue, sortingOrder = r.sortingOrder, distance = distance, faded = fade > 0f,
                 };
                 if (material.IsTransparent || item.faded) Push(ref _transparent, ref _transparentCount, item);
@@ -239,8 +262,8 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     private void DrawQueues(Camera camera)
     {
-        Array.Sort(_opaque, 0, _opaqueCount, _opaqueOrder);
-        Array.Sort(_transparent, 0, _transparentCount, _transparentOrder);
+        _opaque.AsSpan(0, _opaqueCount).Sort(OpaqueOrder);
+        _transparent.AsSpan(0, _transparentCount).Sort(TransparentOrder);
         FillFrameValues();
         Rlgl.EnableDepthTest();
         var viewProjection = camera.viewProjectionMatrix;
@@ -263,7 +286,7 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     private void Draw(ref DrawItem item, Matrix4x4 viewProjection, Vector4 camPos)
     {
-        var program = item.program;
+        var program = item.program!;
         var material = item.material;
         if (!_meshes.TryGetValue(item.mesh, out var gpu))
         {

@@ -14,7 +14,7 @@ public static class RenderSettings
         public float fogStartDistance = 30f;
         public float fogEndDistance = 80f;
         public Light? sun;
-        public float blobShadowMaxSize = 3f;
+        public float blobShadowMaxSize = 1.5f;
         public float blobShadowStrength = 0.45f;
     }
 
@@ -29,7 +29,7 @@ public static class RenderSettings
     public static float fogStartDistance { get => S.fogStartDistance; set => S.fogStartDistance = value; }
     public static float fogEndDistance { get => S.fogEndDistance; set => S.fogEndDistance = value; }
 
-    /// <summary>Objects whose world box is at most this wide (metres) cast a soft blob shadow.</summary>
+    /// <summary>Objects whose world box is at most this wide (metres) cast a soft blob shadow: characters and props, not walls.</summary>
     public static float blobShadowMaxSize { get => S.blobShadowMaxSize; set => S.blobShadowMaxSize = value; }
     public static float blobShadowStrength { get => S.blobShadowStrength; set => S.blobShadowStrength = value; }
 
