@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.Numerics;
 using System.Text;
 
 namespace Peekaboo.Engine.UI;
@@ -38,8 +40,26 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     public bool readOnly { get; set; }
 
+    private Text? _textComponent;
+
     /// <summary>The label that shows the text (its rich text is turned off so typed brackets stay as typed).</summary>
-    public Text? textComponent { get; set; }
+    public Text? textComponent
+    {
+        get => _textComponent;
+        set
+        {
+            if (_textComponent is not null && _textComponent.editor == this) _textComponent.editor = null;
+            _textComponent = value;
+            if (value is null) return;
+            value.editor = this;
+            value.supportRichText = false;
+            value.text = _text;
+        }
+    }
+
+    public Color caretColor { get; set; } = new(0.2f, 0.2f, 0.2f);
+
+    public Color selectionColor { get; set; } = new(0.66f, 0.81f, 1f, 0.75f);
 
     /// <summary>Shown while the text is empty.</summary>
     public Graphic? placeholder { get; set; }
@@ -79,8 +99,17 @@ public sealed class InputField : Selectable, IPointerClickHandler
     protected override void Awake()
     {
         base.Awake();
-        if (textComponent is not null) textComponent.supportRichText = false;
+        if (_textComponent is not null) textComponent = _textComponent;
         Refresh();
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        base.OnPointerDown(eventData);
+        // A tap in the text of a field being edited moves the caret there.
+        if (!isFocused || _textComponent is not { } t || !t.rectTransform.ScreenPointToLocal(eventData.position, out var local)) return;
+        caretPosition = IndexAtLocal(local);
+        _caretBlink = 0f;
     }
 
     public void OnPointerClick(PointerEventData eventData)
@@ -235,7 +264,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private void Refresh()
     {
-        if (textComponent is { } t && t.Alive) t.text = _text;
+        if (_textComponent is { } t && t.Alive) t.text = _text;
         if (placeholder is { } p && p.Alive) p.enabled = _text.Length == 0;
     }
 
@@ -262,6 +291,95 @@ public sealed class InputField : Selectable, IPointerClickHandler
 
     private int Snap(int index) =>
         index > 0 && index < _text.Length && char.IsLowSurrogate(_text[index]) && char.IsHighSurrogate(_text[index - 1]) ? index - 1 : index;
+
+    /// <summary>The caret's rectangle in the text label's local space; false without a label.</summary>
+    public bool GetCaretRect(out Rect caret)
+    {
+        caret = default;
+        if (_textComponent is not { } t || !t.Alive) return false;
+        var glyphs = t.GetLayout().glyphs;
+        float size = t.fontSize, x, baseline;
+        int at = GlyphAt(glyphs, _caret);
+        if (at >= 0)
+        {
+            x = glyphs[at].x;
+            baseline = glyphs[at].baseline;
+            size = glyphs[at].size;
+        }
+        else if (glyphs.Count > 0)
+        {
+            var last = glyphs[^1];
+            x = last.x + last.advance;
+            baseline = last.baseline;
+            size = last.size;
+        }
+        else
+        {
+            // Empty: where the alignment would start a line.
+            var r = t.rectTransform.rect;
+            int col = (int)t.alignment % 3, row = (int)t.alignment / 3;
+            x = col switch { 1 => r.center.X, 2 => r.xMax, _ => r.xMin };
+            float top = row switch { 1 => r.center.Y + size * 0.5f, 2 => r.yMin + size, _ => r.yMax };
+            baseline = top - t.font.ascent * size;
+        }
+        float lineTop = baseline + t.font.ascent * size;
+        float width = MathF.Max(2f, size * 0.06f);
+        caret = new Rect(x - width * 0.5f, lineTop - size, width, size);
+        return true;
+    }
+
+    /// <summary>Rectangles covering the selected characters, one per line, in the label's local space.</summary>
+    public void GetSelectionRects(List<Rect> rects)
+    {
+        rects.Clear();
+        if (!hasSelectedText || _textComponent is not { } t || !t.Alive) return;
+        int lo = Math.Min(_caret, _anchor), hi = Math.Max(_caret, _anchor);
+        var glyphs = t.GetLayout().glyphs;
+        float ascent = t.font.ascent;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (g.sourceIndex < lo || g.sourceIndex >= hi) continue;
+            float top = g.baseline + ascent * g.size;
+            var r = new Rect(g.x, top - g.size, g.advance, g.size);
+            if (rects.Count > 0 && MathF.Abs(rects[^1].yMax - r.yMax) < 0.01f && MathF.Abs(rects[^1].xMax - r.x) < 0.5f)
+                rects[^1] = Rect.MinMaxRect(rects[^1].xMin, MathF.Min(rects[^1].yMin, r.yMin), r.xMax, rects[^1].yMax);
+            else rects.Add(r);
+        }
+    }
+
+    /// <summary>The caret index nearest to a point in the label's local space.</summary>
+    private int IndexAtLocal(Vector2 local)
+    {
+        var glyphs = _textComponent!.GetLayout().glyphs;
+        if (glyphs.Count == 0) return 0;
+        // Nearest line first, then the nearest edge between characters on it.
+        float bestLine = float.MaxValue, lineBaseline = 0f;
+        foreach (var g in glyphs)
+        {
+            float d = MathF.Abs(g.baseline + _textComponent.font.ascent * g.size * 0.5f - local.Y);
+            if (d < bestLine) { bestLine = d; lineBaseline = g.baseline; }
+        }
+        int best = _text.Length;
+        float bestDist = float.MaxValue;
+        for (int i = 0; i < glyphs.Count; i++)
+        {
+            var g = glyphs[i];
+            if (MathF.Abs(g.baseline - lineBaseline) > 0.01f) continue;
+            float left = MathF.Abs(local.X - g.x), right = MathF.Abs(local.X - (g.x + g.advance));
+            int next = i + 1 < glyphs.Count ? glyphs[i + 1].sourceIndex : _text.Length;
+            if (left < bestDist) { bestDist = left; best = g.sourceIndex; }
+            if (right < bestDist) { bestDist = right; best = next; }
+        }
+        return best;
+    }
+
+    private static int GlyphAt(List<PlacedGlyph> glyphs, int index)
+    {
+        for (int i = 0; i < glyphs.Count; i++)
+            if (glyphs[i].sourceIndex == index) return i;
+        return -1;
+    }
 
     /// <summary>The system clipboard in a window; a process-wide stand-in without one.</summary>
     private static string Clipboard

@@ -15,6 +15,8 @@ public sealed class Text : Graphic, ILayoutElement
     private Rect _laidRect;
     private float _laidSize;
     private bool _laidFit;
+    /// <summary>The input field that edits this label (its caret and selection are drawn with it).</summary>
+    internal InputField? editor;
     private int _laidMin, _laidMax;
 
     public string text { get => _text; set => _text = value ?? string.Empty; }

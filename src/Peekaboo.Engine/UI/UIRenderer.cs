@@ -16,6 +16,7 @@ public static class UIRenderer
 {
     private static readonly Dictionary<UIFont, UIFontAtlas> Atlases = new(ReferenceEqualityComparer.Instance);
     private static readonly List<Vector2> Fan = new();
+    private static readonly List<Rect> Selection = new();
     private static int _screenHeight;
 
     /// <summary>Draws every canvas of the current world; does nothing without a window or a UI.</summary>
@@ -144,6 +145,28 @@ public static class UIRenderer
     {
         var layout = text.GetLayout();
         var glyphs = layout.glyphs;
+        var editor = text.editor is { } e && e.Alive && e.isFocused ? e : null;
+        if (editor is not null)
+        {
+            editor.GetSelectionRects(Selection);
+            var sc = editor.selectionColor;
+            sc.a *= color.a;
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            foreach (var r in Selection) QuadUv(m, r, new Rect(0, 0, 1, 1), new Rect(0, 0, 1, 1), ToRl(sc));
+        }
+        DrawGlyphs(text, m, color, glyphs);
+        if (editor is not null && editor.caretVisible && editor.GetCaretRect(out var caret))
+        {
+            var cc = editor.caretColor;
+            cc.a *= color.a;
+            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            QuadUv(m, caret, new Rect(0, 0, 1, 1), new Rect(0, 0, 1, 1), ToRl(cc));
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private static void DrawGlyphs(Text text, Matrix4x4 m, Engine.Color color, List<PlacedGlyph> glyphs)
+    {
         if (glyphs.Count == 0) return;
         var font = text.font;
         var regular = Atlas(font);

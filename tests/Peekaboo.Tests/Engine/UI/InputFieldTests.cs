@@ -144,4 +144,33 @@ public class InputFieldTests : UITest
         Seconds(0.5f);
         Assert.Equal(left, field.text.Length);
     }
+
+    [Fact]
+    public void The_caret_and_selection_follow_the_text_and_a_tap_in_the_text_moves_the_caret()
+    {
+        var field = MakeField("abc");
+        var label = field.textComponent!;
+        var glyphs = label.GetLayout().glyphs;
+        var rects = new List<Rect>();
+        field.GetSelectionRects(rects);
+        Assert.Single(rects);   // everything selected on focus: one box from the first to the last glyph
+        Assert.Equal(glyphs[0].x, rects[0].xMin, 0.01f);
+        Assert.Equal(glyphs[2].x + glyphs[2].advance, rects[0].xMax, 0.01f);
+
+        Key(KeyCode.End);
+        Assert.True(field.GetCaretRect(out var atEnd));
+        Type("d");
+        Assert.True(field.GetCaretRect(out var afterTyping));
+        Assert.True(afterTyping.center.X > atEnd.center.X + 5f);
+        field.GetSelectionRects(rects);
+        Assert.Empty(rects);
+
+        // A tap just right of the middle of the second glyph puts the caret after it.
+        glyphs = label.GetLayout().glyphs;
+        var local = new Vector2(glyphs[1].x + glyphs[1].advance * 0.8f, glyphs[1].baseline + 5f);
+        var world = label.transform.TransformPoint(new Vector3(local, 0f));
+        Stroke(new Vector2(world.X, world.Y));
+        Assert.Equal(2, field.caretPosition);
+        Assert.True(field.isFocused);
+    }
 }

@@ -23,6 +23,16 @@ public class UIRendererTests : UITest
         pie.fillOrigin = FillOrigin.Radial360Top;
         pie.fillAmount = 0.25f;
         pie.color = Peekaboo.Engine.Color.red;
+        // A name field being edited: all its text selected, as a tap leaves it.
+        var fieldImage = ImageAt("NameField", new Vector2(0, -700), new Vector2(700, 140));
+        var field = fieldImage.gameObject.AddComponent<InputField>();
+        var fieldLabel = Label(fieldImage.transform, "NameText", "", Vector2.Zero);
+        fieldLabel.color = Peekaboo.Engine.Color.black;
+        fieldLabel.fontSize = 70;
+        field.textComponent = fieldLabel;
+        field.text = "玩家 Ann";
+        Frames(1);
+        field.ActivateInputField();
 
         string shot = Path.Combine(DataDir, "ui.png");
         Raylib_cs.Image frame = default;
@@ -57,6 +67,15 @@ public class UIRendererTests : UITest
             var upperLeft = Raylib.GetImageColor(frame, 270 - 40, 960 - (480 + 200 + 40));
             Assert.True(upperRight.R > 200 && upperRight.G < 60, $"pie quarter {upperRight.R},{upperRight.G},{upperRight.B}");
             Assert.True(upperLeft.R < 200 || upperLeft.G > 60, "the rest of the pie is empty");
+            // The selection box (light blue over white) shows behind the field's text.
+            var sel = field.selectionColor;
+            int selected = 0;
+            for (int x = 120; x < 420; x++)
+            {
+                var c = Raylib.GetImageColor(frame, x, 960 - (480 - 350));
+                if (System.Math.Abs(c.B - 255) < 6 && System.Math.Abs(c.R - (int)(255 * (sel.r * sel.a + 1 - sel.a))) < 12) selected++;
+            }
+            Assert.True(selected > 20, $"{selected} selection-coloured pixels");
         }
         finally { Raylib.UnloadImage(frame); }
         Assert.True(File.Exists(shot));
