@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Peekaboo.Engine.UI;
 
 namespace Peekaboo.Engine;
 
@@ -48,8 +49,19 @@ public sealed class Camera : Behaviour
 
     public void ResetReplacementShader() => SetReplacementShader(null, string.Empty);
 
-    public int pixelWidth => targetTexture?.width ?? Math.Max(1, Screen.width);
-    public int pixelHeight => targetTexture?.height ?? Math.Max(1, Screen.height);
+    /// <summary>The part of the target drawn into, in 0..1 of its width and height from the bottom left.</summary>
+    public Rect rect { get; set; } = new(0f, 0f, 1f, 1f);
+
+    private int TargetWidth => targetTexture?.width ?? Math.Max(1, Screen.width);
+    private int TargetHeight => targetTexture?.height ?? Math.Max(1, Screen.height);
+
+    public int pixelWidth => Math.Max(1, (int)MathF.Round(TargetWidth * Math.Clamp(rect.width, 0f, 1f)));
+    public int pixelHeight => Math.Max(1, (int)MathF.Round(TargetHeight * Math.Clamp(rect.height, 0f, 1f)));
+
+    /// <summary>The drawn area in target pixels, origin bottom left.</summary>
+    public Rect pixelRect => new(MathF.Round(rect.x * TargetWidth), MathF.Round(rect.y * TargetHeight), pixelWidth, pixelHeight);
+
+    internal bool CoversTarget => rect.x <= 0f && rect.y <= 0f && rect.width >= 1f && rect.height >= 1f;
 
     /// <summary>Width over height: the target's unless set.</summary>
     public float aspect
@@ -161,9 +173,17 @@ public sealed class Camera : Behaviour
 
     public Vector3 ScreenToWorldPoint(Vector3 screen) => ViewportToWorldPoint(ScreenToViewportPoint(screen));
 
-    public Vector3 ViewportToScreenPoint(Vector3 v) => new(v.X * pixelWidth, v.Y * pixelHeight, v.Z);
+    public Vector3 ViewportToScreenPoint(Vector3 v)
+    {
+        var r = pixelRect;
+        return new Vector3(r.x + v.X * pixelWidth, r.y + v.Y * pixelHeight, v.Z);
+    }
 
-    public Vector3 ScreenToViewportPoint(Vector3 s) => new(s.X / pixelWidth, s.Y / pixelHeight, s.Z);
+    public Vector3 ScreenToViewportPoint(Vector3 s)
+    {
+        var r = pixelRect;
+        return new Vector3((s.X - r.x) / pixelWidth, (s.Y - r.y) / pixelHeight, s.Z);
+    }
 
     /// <summary>The ray from the near plane through a viewport point.</summary>
     public Ray ViewportPointToRay(Vector3 viewport)

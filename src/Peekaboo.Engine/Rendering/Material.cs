@@ -77,6 +77,21 @@ public sealed class Material
     public Texture? GetTexture(string name) => TryGet(name, out var v) ? v.texture : null;
     public Matrix4x4 GetMatrix(string name) => TryGet(name, out var v) && v.type == ShaderPropertyType.Matrix ? v.matrix : Matrix4x4.Identity;
 
+    // The same by property id (Shader.PropertyToID), for tables of ids resolved once.
+    public bool HasProperty(int id) => HasProperty(Shader.PropertyName(id));
+    public void SetFloat(int id, float value) => SetFloat(Shader.PropertyName(id), value);
+    public void SetInt(int id, int value) => SetInt(Shader.PropertyName(id), value);
+    public void SetVector(int id, Vector4 value) => SetVector(Shader.PropertyName(id), value);
+    public void SetColor(int id, Color value) => SetColor(Shader.PropertyName(id), value);
+    public void SetTexture(int id, Texture? value) => SetTexture(Shader.PropertyName(id), value);
+    public void SetMatrix(int id, Matrix4x4 value) => SetMatrix(Shader.PropertyName(id), value);
+    public float GetFloat(int id) => GetFloat(Shader.PropertyName(id));
+    public int GetInt(int id) => GetInt(Shader.PropertyName(id));
+    public Vector4 GetVector(int id) => GetVector(Shader.PropertyName(id));
+    public Color GetColor(int id) => GetColor(Shader.PropertyName(id));
+    public Texture? GetTexture(int id) => GetTexture(Shader.PropertyName(id));
+    public Matrix4x4 GetMatrix(int id) => GetMatrix(Shader.PropertyName(id));
+
     public void EnableKeyword(string keyword)
     {
         if (_keywords.Add(keyword)) Version++;

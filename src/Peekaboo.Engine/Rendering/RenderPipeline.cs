@@ -123,6 +123,15 @@ public sealed unsafe class RenderPipeline : IDisposable
             if (!target.hasGpu) return;
             Raylib.BeginTextureMode(target.gpu);
         }
+        bool partial = !camera.CoversTarget;
+        if (partial)
+        {
+            // Part of the target: draw and clear only inside it (GL's viewport and scissor are bottom-left too).
+            var r = camera.pixelRect;
+            Rlgl.Viewport((int)r.x, (int)r.y, (int)r.width, (int)r.height);
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor((int)r.x, (int)r.y, (int)r.width, (int)r.height);
+        }
         try
         {
             Clear(camera);
@@ -132,6 +141,11 @@ public sealed unsafe class RenderPipeline : IDisposable
         finally
         {
             RestoreState();
+            if (partial)
+            {
+                Rlgl.DisableScissorTest();
+                Rlgl.Viewport(0, 0, target?.width ?? Raylib.GetRenderWidth(), target?.height ?? Raylib.GetRenderHeight());
+            }
             if (target is not null) Raylib.EndTextureMode();
         }
     }

@@ -124,6 +124,13 @@ public sealed partial class Shader
     public static void SetGlobalTexture(string name, Texture? value) => Globals.Set(name, ShaderValue.Texture(value));
     public static void SetGlobalMatrix(string name, Matrix4x4 value) => Globals.Set(name, ShaderValue.Matrix(value));
 
+    public static void SetGlobalFloat(int id, float value) => SetGlobalFloat(PropertyName(id), value);
+    public static void SetGlobalInt(int id, int value) => SetGlobalInt(PropertyName(id), value);
+    public static void SetGlobalVector(int id, Vector4 value) => SetGlobalVector(PropertyName(id), value);
+    public static void SetGlobalColor(int id, Color value) => SetGlobalColor(PropertyName(id), value);
+    public static void SetGlobalTexture(int id, Texture? value) => SetGlobalTexture(PropertyName(id), value);
+    public static void SetGlobalMatrix(int id, Matrix4x4 value) => SetGlobalMatrix(PropertyName(id), value);
+
     public static float GetGlobalFloat(string name) => Globals.TryGet(name, out var v) ? v.vector.X : 0f;
     public static Vector4 GetGlobalVector(string name) => Globals.TryGet(name, out var v) ? v.vector : Vector4.Zero;
     public static Color GetGlobalColor(string name) => Globals.TryGet(name, out var v) ? v.AsColor : default;

@@ -101,6 +101,23 @@ public class CameraTests : EngineTest
     }
 
     [Fact]
+    public void A_viewport_rect_maps_points_into_its_part_of_the_screen()
+    {
+        var cam = MakeCamera(new Vector3(0, 5, -5), new Vector3(30, 20, 0));
+        cam.rect = new Peekaboo.Engine.UI.Rect(0.5f, 0.25f, 0.5f, 0.5f);
+        Assert.Equal((360, 640), (cam.pixelWidth, cam.pixelHeight));
+        Assert.Equal(360f / 640f, cam.aspect, 5);
+        var onAxis = cam.transform.position + cam.transform.forward * 10f;
+        var s = cam.WorldToScreenPoint(onAxis);
+        Assert.Equal(540f, s.X, 2);
+        Assert.Equal(640f, s.Y, 2);
+        var p = new Vector3(1f, 2f, 8f);
+        Assert.True(Vector3.Distance(p, cam.ScreenToWorldPoint(cam.WorldToScreenPoint(p))) < 1e-3f);
+        var ray = cam.ScreenPointToRay(new Vector2(540f, 640f));
+        Assert.True(Vector3.Dot(ray.direction, cam.transform.forward) > 0.9999f);
+    }
+
+    [Fact]
     public void Main_camera_is_the_enabled_one_tagged_main()
     {
         var other = new GameObject("Other").AddComponent<Camera>();

@@ -156,5 +156,10 @@ public class MaterialTests : EngineTest
         Assert.Equal(id, Shader.PropertyToID("_InvisibleFactor"));
         Assert.NotEqual(id, Shader.PropertyToID("_OutlineWidth"));
         Assert.Equal("_InvisibleFactor", Shader.PropertyName(id));
+        var m = new Material(Character);
+        m.SetFloat(id, 0.25f);
+        Assert.Equal(0.25f, m.GetFloat("_InvisibleFactor"));
+        Shader.SetGlobalColor(Shader.PropertyToID("_FogUniformColor"), Color.cyan);
+        Assert.Equal(Color.cyan, Shader.GetGlobalColor("_FogUniformColor"));
     }
 }

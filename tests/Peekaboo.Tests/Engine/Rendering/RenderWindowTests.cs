@@ -7,6 +7,7 @@ using Color = Peekaboo.Engine.Color;
 using Material = Peekaboo.Engine.Material;
 using Mesh = Peekaboo.Engine.Mesh;
 using Shader = Peekaboo.Engine.Shader;
+using Texture2D = Peekaboo.Engine.Texture2D;
 
 namespace Peekaboo.Tests.Engine.Rendering;
 
@@ -206,6 +207,79 @@ public class RenderWindowTests : EngineTest
         Assert.True(cyan > 500, $"particles drawn ({cyan}) count {ps.particleCount} visible {ps.isVisible} calls {drawCalls}");
         Assert.True(yellow > 200, $"trail drawn ({yellow})");
         Assert.Equal(2, drawCalls);   // one mesh per system
+    }
+
+    [WindowFact]
+    public void Fog_globals_and_global_keywords_reach_the_shaders()
+    {
+        var cam = BehindAndAbove();
+        RenderSettings.fog = true;
+        RenderSettings.fogStartDistance = 5f;
+        RenderSettings.fogEndDistance = 30f;
+        var lit = new Material(Shader.Find(BuiltinShaders.World)!);
+        // Far past the fog's end, the box shows only the fog colour.
+        var axis = cam.transform.forward;
+        var far = Add("Far", Primitives.Box(12f), lit, cam.transform.position + axis * 50f);
+        var farSpot = cam.WorldToScreenPoint(far.transform.position - axis * 6f);
+
+        var checker = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+        checker.SetPixels(new[] { Color.red, Color.blue, Color.blue, Color.red });
+        checker.Apply();
+        var unlit = Unlit(Color.white);
+        unlit.SetTexture("_Albedo", checker);
+        var near = Add("Near", Primitives.Quad(3f, 3f), unlit, new Vector3(-2f, 2f, 0f));
+        Shader.SetGlobalColor("_FogUniformColor", Color.green);
+        Shader.SetGlobalFloat("_FogLightingInfluence", 0f);
+
+        Raylib_cs.Color uniformFog = default, litFog = default;
+        int whiteBefore = 0, redAfter = 0, blueAfter = 0;
+        Run(6, (n, f) =>
+        {
+            if (n == 2)
+            {
+                uniformFog = f.At((int)farSpot.X, (int)farSpot.Y);
+                f.Centroid(c => c.R > 240 && c.G > 240 && c.B > 240, out whiteBefore);
+            }
+            if (n == 5)
+            {
+                litFog = f.At((int)farSpot.X, (int)farSpot.Y);
+                f.Centroid(c => c.R > 200 && c.G < 50 && c.B < 50, out redAfter);
+                f.Centroid(c => c.B > 200 && c.G < 50 && c.R < 50, out blueAfter);
+            }
+        }, beforeFrame: n =>
+        {
+            if (n != 4) return;
+            Shader.SetGlobalColor("_FogColor", Color.red);
+            Shader.SetGlobalFloat("_FogLightingInfluence", 1f);
+            Shader.EnableKeyword("_ALBEDO_MAP");
+        });
+        Assert.True(uniformFog.G > 240 && uniformFog.R < 15 && uniformFog.B < 15, $"uniform fog {uniformFog.R},{uniformFog.G},{uniformFog.B}");
+        Assert.True(litFog.R > 120 && litFog.G < 15 && litFog.B < 15, $"lit fog {litFog.R},{litFog.G},{litFog.B}");
+        Assert.True(whiteBefore > 1000, $"untextured quad is white ({whiteBefore})");
+        Assert.True(redAfter > 300 && blueAfter > 300, $"checker drawn: red {redAfter}, blue {blueAfter}");
+    }
+
+    [WindowFact]
+    public void A_camera_with_a_viewport_rect_draws_only_its_part()
+    {
+        var cam = BehindAndAbove();
+        cam.rect = new Peekaboo.Engine.UI.Rect(0.5f, 0f, 0.5f, 1f);
+        cam.backgroundColor = Color.blue;
+        Add("Red", Primitives.Box(1f), Unlit(Color.red), new Vector3(0f, 0.5f, 0f));
+        var expected = cam.WorldToScreenPoint(new Vector3(0f, 0.5f, 0f));
+        Vector2 red = default;
+        Raylib_cs.Color left = default, right = default;
+        Run(3, (n, f) =>
+        {
+            if (n != 2) return;
+            red = f.Centroid(c => c.R > 200 && c.G < 60 && c.B < 60, out _);
+            left = f.At(20, 20);
+            right = f.At(W - 20, 20);
+        });
+        Assert.InRange(expected.X, W * 0.75f - 2f, W * 0.75f + 2f);
+        Assert.InRange(red.X, expected.X - 6f, expected.X + 6f);
+        Assert.True(right.B > 200 && right.R < 60, "the camera's half is cleared to its colour");
+        Assert.False(left.B > 200 && left.R < 60, "the other half is left alone");
     }
 
     private static unsafe Raylib_cs.Color TargetPixel(RenderTexture target, int x, int y)
