@@ -276,7 +276,7 @@ internal sealed class NavMeshPathfinder
                 var cand = new Vector3(gx + ((k & 1) != 0 ? -mx : mx) * Off, c.Y, gz + ((k & 2) != 0 ? -mz : mz) * Off);
                 // The next corner is still on its cell corner: that leg is checked without side room here, and
                 // with it once the next corner has moved.
-                if (Clear(corners[i - 1], cand, climb) && Clear(cand, corners[i + 1], climb, room: false)) { best = cand; break; }
+                if (Clear(corners[i - 1], cand, climb, room: false) && Clear(cand, corners[i + 1], climb, room: false)) { best = cand; break; }
             }
             corners[i] = best;
         }
