@@ -32,8 +32,7 @@ public static class GameApp
                 window.WindowOpened += () => audio.OpenDevice();
                 RenderPipeline.Attach(window);
                 // The UI draws over the 3D world, so it is attached after the pipeline.
-                window.Draw += UIRenderer.Draw;
-                window.WindowClosing += UIRenderer.Unload;
+                UIRenderer.Attach(window);
             }
             host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
 

@@ -32,6 +32,9 @@ public static class Input
     public static bool GetMouseButtonUp(int button) =>
         button == 0 && S.touchCount > 0 && S.GetTouch(0).phase is TouchPhase.Ended or TouchPhase.Canceled;
 
+    /// <summary>Mouse wheel movement this frame in notches: +y away from the user, +x to the right.</summary>
+    public static Vector2 mouseScrollDelta => S.mouseScrollDelta;
+
     /// <summary>The text typed this frame, in order (any script, Chinese included); empty when none.</summary>
     public static string inputString => S.inputString;
 

@@ -53,6 +53,15 @@ public sealed class InputFrame
         if (i > 0 && i < keys.Length && down) keys[i] = true;
     }
 
+    /// <summary>Wheel movement this frame in notches: +y away from the user (scroll up), +x to the right.</summary>
+    public Vector2 scrollDelta { get; private set; }
+
+    /// <summary>Reports wheel movement; several reports in a frame add up.</summary>
+    public void Scroll(Vector2 notches)
+    {
+        if (float.IsFinite(notches.X) && float.IsFinite(notches.Y)) scrollDelta += notches;
+    }
+
     /// <summary>Reports text typed this frame (characters in order, as the keyboard layout and input method give them).</summary>
     public void TypeText(string text) => typed.Append(text);
 
@@ -73,6 +82,7 @@ public sealed class InputFrame
     {
         Array.Clear(keys);
         typed.Clear();
+        scrollDelta = Vector2.Zero;
         pointerDown = false;
         pointerCanceled = false;
         hoverPosition = null;

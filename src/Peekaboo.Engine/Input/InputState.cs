@@ -32,6 +32,9 @@ public sealed class InputState
 
     public Vector2 mousePosition { get; private set; }
 
+    /// <summary>Wheel movement this frame in notches (+y scrolls up).</summary>
+    public Vector2 mouseScrollDelta { get; private set; }
+
     /// <summary>The text typed this frame (empty when none).</summary>
     public string inputString { get; private set; } = string.Empty;
 
@@ -69,6 +72,7 @@ public sealed class InputState
         Array.Copy(frame.keys, _held, _held.Length);
         SetScreen(frame.screenWidth, frame.screenHeight, frame.screenDpi);
         inputString = frame.typed.Length == 0 ? string.Empty : frame.typed.ToString();
+        mouseScrollDelta = frame.scrollDelta;
         ApplyPointer(frame);
         if (frame.hoverPosition is { } hover) mousePosition = hover;
     }

@@ -31,6 +31,8 @@ public sealed class RaylibInputSource : IInputSource
         _wasDown = down;
 
         if (!focused) return;
+        var wheel = Raylib.GetMouseWheelMoveV();
+        if (wheel.X != 0f || wheel.Y != 0f) frame.Scroll(new Vector2(wheel.X, wheel.Y));
         var pairs = RaylibKeyMap.Pairs;
         for (int i = 0; i < pairs.Length; i++)
         {

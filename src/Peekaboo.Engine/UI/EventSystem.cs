@@ -65,6 +65,14 @@ public sealed class EventSystem
     /// <summary>Runs once a frame after the layout pass.</summary>
     internal void Process()
     {
+        var wheel = Input.mouseScrollDelta;
+        if (wheel != Vector2.Zero && RaycastObject(PointerPosition()) is { } scrolled)
+        {
+            _data.scrollDelta = wheel;
+            _data.position = PointerPosition();
+            ExecuteUp<IScrollHandler>(scrolled, _data, static (h, d) => h.OnScroll(d));
+            _data.scrollDelta = Vector2.Zero;
+        }
         if (Input.touchCount == 0)
         {
             if (_pressActive) EndPress(Input.mousePosition, click: false);

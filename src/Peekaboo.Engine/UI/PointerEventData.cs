@@ -10,6 +10,8 @@ public sealed class PointerEventData
     /// <summary>Movement since the previous frame.</summary>
     public Vector2 delta { get; internal set; }
     public Vector2 pressPosition { get; internal set; }
+    /// <summary>Wheel movement this frame in notches (+y away from the user).</summary>
+    public Vector2 scrollDelta { get; internal set; }
     /// <summary>The object under the pointer (the top raycast target), if any.</summary>
     public GameObject? pointerCurrentRaycast { get; internal set; }
     /// <summary>The object under the pointer when it went down.</summary>

@@ -8,7 +8,7 @@ namespace Peekaboo.Engine.UI;
 /// (inertia), and content pulled past an edge follows the finger with resistance and springs back (elastic)
 /// or stops at the edge (clamped). The normalised position is 0..1 per axis (0 = left / bottom).
 /// </summary>
-public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public enum MovementType { Unrestricted = 0, Elastic = 1, Clamped = 2 }
 
@@ -32,6 +32,9 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     public bool inertia { get; set; } = true;
     /// <summary>Fraction of the velocity kept after one second of gliding.</summary>
     public float decelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Canvas pixels the content moves per notch of the mouse wheel.</summary>
+    public float scrollSensitivity { get; set; } = 60f;
 
     public UIEvent<Vector2> onValueChanged { get; set; } = new();
 
@@ -136,6 +139,23 @@ public sealed class ScrollRect : UIBehaviour, IInitializePotentialDragHandler, I
     }
 
     public void OnEndDrag(PointerEventData eventData) => _dragging = false;
+
+    /// <summary>
+    /// The wheel moves the content: up shows what lies above, right what lies to the right; a view that scrolls
+    /// on one axis only takes the plain wheel on that axis (up goes back toward the start).
+    /// </summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (!isActiveAndEnabled || content is null) return;
+        var delta = eventData.scrollDelta;
+        // A plain wheel scrolls whichever single axis the view has.
+        if (vertical && !horizontal && MathF.Abs(delta.X) > MathF.Abs(delta.Y)) delta = new Vector2(0f, -delta.X);
+        if (horizontal && !vertical && MathF.Abs(delta.Y) > MathF.Abs(delta.X)) delta = new Vector2(-delta.Y, 0f);
+        var position = content.anchoredPosition - delta * scrollSensitivity;
+        if (movementType != MovementType.Unrestricted) position += CalculateOffset(position - content.anchoredPosition);
+        _velocity = Vector2.Zero;
+        SetContentAnchoredPosition(position);
+    }
 
     private void SetContentAnchoredPosition(Vector2 position)
     {

@@ -19,6 +19,19 @@ public static class UIRenderer
     private static readonly List<Rect> Selection = new();
     private static int _screenHeight;
 
+    /// <summary>
+    /// Hooks the UI into a window: drawn each frame after what is already attached (the 3D world), glyph pages
+    /// freed when the window closes and forgotten when a new one opens (they belonged to the old context).
+    /// </summary>
+    public static void Attach(WindowHost host)
+    {
+        host.WindowOpened += Forget;
+        host.Draw += Draw;
+        host.WindowClosing += Unload;
+    }
+
+    private static void Forget() => Atlases.Clear();
+
     /// <summary>Draws every canvas of the current world; does nothing without a window or a UI.</summary>
     public static void Draw()
     {

@@ -96,4 +96,22 @@ public class ScrollRectTests : UITest
         Frames(3);
         Assert.Equal(anchoredY, _content.anchoredPosition.Y, 0.01f);
     }
+
+    [Fact]
+    public void The_mouse_wheel_over_the_view_scrolls_and_stops_at_the_ends()
+    {
+        MakeList(ScrollRect.MovementType.Clamped);
+        Driver.Hover = ScreenOfCentred(new Vector2(0, 100));
+        Driver.Wheel = new Vector2(0, -3);   // three notches toward the user: further down the list
+        Frames(1);
+        Assert.Equal(180f, _content.anchoredPosition.Y, 0.01f);
+        Driver.Wheel = new Vector2(0, 10);
+        Frames(1);
+        Assert.Equal(0f, _content.anchoredPosition.Y, 0.01f);
+        // Outside the view the wheel does nothing.
+        Driver.Hover = ScreenOfCentred(new Vector2(0, 800));
+        Driver.Wheel = new Vector2(0, -3);
+        Frames(1);
+        Assert.Equal(0f, _content.anchoredPosition.Y, 0.01f);
+    }
 }

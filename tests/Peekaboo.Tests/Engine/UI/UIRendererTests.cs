@@ -38,14 +38,13 @@ public class UIRendererTests : UITest
         Raylib_cs.Image frame = default;
         bool captured = false;
         var host = new WindowHost(World) { MaxFrames = 3, ScreenshotPath = shot };
-        host.Draw += UIRenderer.Draw;
+        UIRenderer.Attach(host);
         host.Draw += () =>
         {
             if (host.FramesRun != 2) return;
             frame = Raylib.LoadImageFromScreen();
             captured = true;
         };
-        host.WindowClosing += UIRenderer.Unload;
         Assert.Equal(0, host.Run());
         Assert.True(captured);
         try

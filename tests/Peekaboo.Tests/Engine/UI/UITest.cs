@@ -96,6 +96,7 @@ public abstract class UITest : EngineTest
         public Vector2? Pointer;
         public Vector2? Hover;
         public string Typed = string.Empty;
+        public Vector2 Wheel;
         public readonly List<KeyCode> Keys = new();
 
         public void Poll(InputFrame frame)
@@ -105,6 +106,8 @@ public abstract class UITest : EngineTest
             foreach (var k in Keys) frame.SetKey(k, true);
             if (Typed.Length > 0) frame.TypeText(Typed);
             Typed = string.Empty;
+            frame.Scroll(Wheel);
+            Wheel = Vector2.Zero;
         }
     }
 }
