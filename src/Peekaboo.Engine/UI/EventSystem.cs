@@ -36,6 +36,15 @@ public sealed class EventSystem
     /// <summary>True when the pointer (the touch if the finger is down, else the mouse) is over a UI graphic that takes hits.</summary>
     public bool IsPointerOverGameObject() => IsPointerOverGameObject(-1);
 
+    /// <summary>The current world's answer to <see cref="IsPointerOverGameObject()"/>: check it before steering from a touch.</summary>
+    public static bool IsPointerOverUI() => current.IsPointerOverGameObject();
+
+    /// <summary>
+    /// True while the finger that is down went down on the UI: a press that started on a button and slid off
+    /// it still belongs to the UI, so it should not start steering either.
+    /// </summary>
+    public bool pressBeganOverUI => _pressActive && _data.rawPointerPress is { } raw && raw.Alive;
+
     /// <summary>As <see cref="IsPointerOverGameObject()"/>, for finger <paramref name="pointerId"/> (0 and −1 are the only pointer).</summary>
     public bool IsPointerOverGameObject(int pointerId)
     {

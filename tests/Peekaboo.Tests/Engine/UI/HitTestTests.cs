@@ -118,10 +118,22 @@ public class HitTestTests : UITest
         Frames(1);
         Assert.False(events.IsPointerOverGameObject());
 
-        // A finger held on the button counts too, even before the next layout pass.
+        // A finger held on the button counts too; slid off, its press still belongs to the UI.
         Driver.Pointer = ScreenOfCentred(new Vector2(100, -420));
         Frames(1);
-        Assert.True(events.IsPointerOverGameObject(0));
+        Assert.True(EventSystem.IsPointerOverUI());
+        Assert.True(events.pressBeganOverUI);
+        Driver.Pointer = ScreenOfCentred(new Vector2(100, 300));
+        Frames(1);
+        Assert.False(events.IsPointerOverGameObject(0));
+        Assert.True(events.pressBeganOverUI);
+        Driver.Pointer = null;
+        Frames(1);
+        Assert.False(events.pressBeganOverUI);
+        // A press that starts on the open screen is the game's.
+        Driver.Pointer = ScreenOfCentred(new Vector2(0, 300));
+        Frames(1);
+        Assert.False(events.pressBeganOverUI);
         Driver.Pointer = null;
         Frames(1);
 
