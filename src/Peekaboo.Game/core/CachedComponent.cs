@@ -10,7 +10,7 @@ namespace Vorn.Client;
 /// The common base of the game's components: cached sibling lookups, cached shortcuts to the most used
 /// managers, routine handles and the log prefix.
 /// </summary>
-public abstract class CachedComponent : Behaviour
+public abstract partial class CachedComponent : Behaviour
 {
     private static GameManager? _gameManager;
     private static RemoteSettingsManager? _remoteSettings;

@@ -9,8 +9,7 @@ using Vorn.Client.VFX;
 namespace Vorn.Tools;
 
 /// <summary>Small helpers used across the code: list cloning, bool arrays, arrays, engine objects and XML.</summary>
-/// <remarks>The rect-transform helpers (SetLeft, SetBottom, SetRight, SetTop and their Get reads) come with the UI toolkit.</remarks>
-public static class ExtensionMethods
+public static partial class ExtensionMethods
 {
     /// <summary>A new list, in order, holding each element's own clone when it can clone itself, else the element itself.</summary>
     public static List<T> Clone<T>(this List<T>? list)
