@@ -211,7 +211,12 @@ public sealed class NavMeshData
         for (int s = columnStart[c]; s < columnStart[c + 1]; s++)
         {
             if (inRegion >= 0 && region[s] != inRegion) continue;
-            var p = ClampToCell(s, local, QueryMargin);
+            // A point over the cell stays where it is (a destination on the walkable area is reached exactly);
+            // one beside it is brought in, a little inside the edge.
+            float x0 = spanX[s] * cellSize, z0 = spanZ[s] * cellSize;
+            var p = local.X >= x0 && local.X <= x0 + cellSize && local.Z >= z0 && local.Z <= z0 + cellSize
+                ? new Vector3(local.X, HeightAt(s, local.X, local.Z), local.Z)
+                : ClampToCell(s, local, QueryMargin);
             float d = Vector3.DistanceSquared(p, local);
             if (d <= bestSq && (best < 0 || d < bestSq))
             {

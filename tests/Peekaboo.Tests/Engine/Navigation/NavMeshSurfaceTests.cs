@@ -71,18 +71,26 @@ public class NavMeshSurfaceTests : EngineTest
     }
 
     [Fact]
-    public void An_agent_on_a_loaded_map_walks_to_its_platform_and_the_data_goes_with_the_map()
+    public void An_agent_with_a_kinematic_body_walks_to_its_platform_and_the_data_goes_with_the_map()
     {
         var map = EngineObject.Instantiate(MapTemplate(), Vector3.Zero, Quaternion.Identity);
         var npc = new GameObject("NPC");
         npc.transform.SetParent(map.transform, worldPositionStays: false);
         npc.transform.localPosition = new Vector3(-5f, 0f, -8f);
+        npc.layer = Layers.Players;
+        npc.AddComponent<CapsuleCollider>().center = new Vector3(0f, 1f, 0f);
+        var body = npc.AddComponent<Rigidbody>();
+        body.isKinematic = true;
         var agent = npc.AddComponent<NavMeshAgent>();
         agent.speed = 5f;
+        // A destination on the walkable area (here on a cell edge) is reached exactly, even with no stopping distance.
         Assert.True(agent.SetDestination(new Vector3(7f, 1.5f, 7f)));
 
         Seconds(15f);
-        Assert.True(Vector3.Distance(npc.transform.position, new Vector3(7f, 1.5f, 7f)) < 0.05f, $"{npc.transform.position}");
+        Assert.True(Vector3.Distance(npc.transform.position, new Vector3(7f, 1.5f, 7f)) < 1e-3f, $"{npc.transform.position}");
+        // The kinematic body (a real physics body) went along with the object.
+        Assert.NotNull(body.body);
+        Assert.True(Vector3.Distance(body.position, npc.transform.position) < 1e-3f, $"body at {body.position}");
 
         EngineObject.Destroy(map);
         Frames(1);
