@@ -27,7 +27,8 @@ public static class RenderBenchScene
         }
     }
 
-    public static Camera Build()
+    /// <summary>Builds the scene; with <paramref name="batchStatic"/> the level's boxes are merged by <see cref="StaticBatching"/>.</summary>
+    public static Camera Build(bool batchStatic = false)
     {
         var rng = new Rng(42);
         var camGo = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -49,6 +50,7 @@ public static class RenderBenchScene
         var world = Shader.Find(BuiltinShaders.World)!;
         var ground = new Material(world);
         ground.SetColor("_BaseColor", new Color(0.93f, 0.9f, 0.82f));
+        var level = new GameObject("Level");
         Place("Ground", Primitives.Plane(40, 50), ground, new Vector3(0, 0, 6), ShadowCastingMode.Off);
 
         var wallColors = new[] { new Color(0.45f, 0.72f, 0.95f), new Color(0.98f, 0.75f, 0.4f), new Color(0.6f, 0.85f, 0.55f) };
@@ -67,7 +69,9 @@ public static class RenderBenchScene
             bool crate = i % 4 == 0;
             var r = Place(crate ? "Crate" : "Wall", crate ? crateMesh : wallMesh, walls[i % walls.Count], pos, ShadowCastingMode.On);
             r.transform.eulerAngles = new Vector3(0, rng.Range(0, 4) * 90f, 0);
+            r.transform.SetParent(level.transform, true);
         }
+        if (batchStatic) StaticBatching.Combine(level);
 
         var body = Primitives.Capsule(0.45f, 1.6f, 16, 4);
         var outline = new Material(Shader.Find(BuiltinShaders.Outline)!);

@@ -14,6 +14,10 @@ public class RenderFrameBenchmark
     private Camera _camera = null!;
     private RenderPipeline _pipeline = null!;
 
+    /// <summary>With the level's boxes merged by static batching.</summary>
+    [Params(false, true)]
+    public bool Batched;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -21,7 +25,7 @@ public class RenderFrameBenchmark
         _world = new World(1);
         World.Current = _world;
         InputSystem.Install(_world).State.SetScreen(720, 1280);
-        _camera = RenderBenchScene.Build();
+        _camera = RenderBenchScene.Build(Batched);
         _pipeline = RenderPipeline.ForCpuOnly(_world);
         _world.Run(60);
         _pipeline.PrepareCpuOnly(_camera);

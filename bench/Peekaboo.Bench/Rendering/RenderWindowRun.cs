@@ -7,21 +7,22 @@ namespace Peekaboo.Bench.Rendering;
 /// <summary>
 /// Opens the 500-renderer scene in a 720×1280 window, uncapped, and reports the frame rate over the frames
 /// after a warm-up (run under xvfb-run for the software-GL figure). Optionally saves the last frame.
-/// Usage: --render-window [frames] [screenshot.png]
+/// Usage: --render-window [frames] [screenshot.png or -] [batched]
 /// </summary>
 public static class RenderWindowRun
 {
     public static int Run(string[] args)
     {
         int frames = args.Length > 1 && int.TryParse(args[1], out int f) ? f : 600;
-        string? shot = args.Length > 2 ? args[2] : null;
+        string? shot = args.Length > 2 && args[2] != "-" ? args[2] : null;
+        bool batched = args.Length > 3 && args[3] == "batched";
         Debug.ConsoleEnabled = false;
         using var world = new World(1);
         World.Current = world;
         var input = InputSystem.Install(world);
         input.State.SetScreen(720, 1280);
         input.AddSource(new RaylibInputSource());
-        RenderBenchScene.Build();
+        RenderBenchScene.Build(batched);
         Application.targetFrameRate = 0;
         var host = new WindowHost(world, 720, 1280) { MaxFrames = frames, ScreenshotPath = shot };
         const int warmUp = 60;
