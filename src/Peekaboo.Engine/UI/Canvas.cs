@@ -12,7 +12,6 @@ public sealed class Canvas : UIBehaviour
 {
     private int _sortingOrder;
     private float _scaleFactor = 1f;
-    internal int registrationIndex;
 
     public RenderMode renderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
 

@@ -85,16 +85,18 @@ public sealed class Text : Graphic, ILayoutElement
         && a.fontStyle == b.fontStyle && _laidFit == resizeTextForBestFit
         && (!resizeTextForBestFit || (_laidMin == resizeTextMinSize && _laidMax == resizeTextMaxSize));
 
+    private TextGenerator? _measure;
+    private string? _measuredText;
+    private TextSettings _measuredSettings;
+    private float _measuredWidthFor = float.NaN, _preferredWidth, _preferredHeight;
+
     /// <summary>Width of the text on one line per explicit break.</summary>
     public float preferredWidth
     {
         get
         {
-            var s = Settings(fontSize);
-            s.horizontalOverflow = HorizontalWrapMode.Overflow;
-            var g = new TextGenerator();
-            g.Generate(_text, s, new Rect(0, 0, float.MaxValue / 4, float.MaxValue / 4));
-            return g.contentWidth;
+            Measure();
+            return _preferredWidth;
         }
     }
 
@@ -103,19 +105,38 @@ public sealed class Text : Graphic, ILayoutElement
     {
         get
         {
-            var s = Settings(fontSize);
-            s.verticalOverflow = VerticalWrapMode.Overflow;
-            var g = new TextGenerator();
-            var r = rectTransform.rect;
-            g.Generate(_text, s, new Rect(0, 0, r.width, float.MaxValue / 4));
-            return g.contentHeight;
+            Measure();
+            return _preferredHeight;
         }
+    }
+
+    /// <summary>Measures the preferred sizes once per change of text, settings or width (layout asks every pass).</summary>
+    private void Measure()
+    {
+        var s = Settings(fontSize);
+        float width = rectTransform.rect.width;
+        if (_measure is not null && ReferenceEquals(_measuredText, _text) && Same(s, _measuredSettings) && width == _measuredWidthFor) return;
+        _measure ??= new TextGenerator();
+        var oneLine = s;
+        oneLine.horizontalOverflow = HorizontalWrapMode.Overflow;
+        oneLine.verticalOverflow = VerticalWrapMode.Overflow;
+        _measure.Generate(_text, oneLine, new Rect(0, 0, float.MaxValue / 4, float.MaxValue / 4));
+        _preferredWidth = _measure.contentWidth;
+        var wrapped = s;
+        wrapped.verticalOverflow = VerticalWrapMode.Overflow;
+        _measure.Generate(_text, wrapped, new Rect(0, 0, width, float.MaxValue / 4));
+        _preferredHeight = _measure.contentHeight;
+        _measuredText = _text;
+        _measuredSettings = s;
+        _measuredWidthFor = width;
     }
 
     protected internal override void OnCloned(Component template)
     {
         base.OnCloned(template);
         _generator = null;
+        _measure = null;
+        _measuredText = null;
         _laidText = null;
         _laidSize = 0f;
     }

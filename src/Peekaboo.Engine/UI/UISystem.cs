@@ -20,7 +20,7 @@ public sealed class UISystem : IWorldSystem
     private readonly World _world;
     private readonly List<Canvas> _canvases = new();
     private readonly List<DrawItem> _drawList = new();
-    private int _nextRegistration, _sequence, _batch;
+    private int _sequence, _batch;
     private int _laidOutFrame = -1;
 
     private UISystem(World world)
@@ -52,9 +52,7 @@ public sealed class UISystem : IWorldSystem
 
     internal void Register(Canvas canvas)
     {
-        if (_canvases.Contains(canvas)) return;
-        canvas.registrationIndex = _nextRegistration++;
-        _canvases.Add(canvas);
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
     }
 
     internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);

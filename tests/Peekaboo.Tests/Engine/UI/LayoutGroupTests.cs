@@ -86,4 +86,23 @@ public class LayoutGroupTests : UITest
         Assert.Equal(-(20 + 100 + 10), r1.transform.localPosition.Y + r1.rect.yMax - list.rect.yMax, 0.01f);
         Assert.Equal(list.rect.width, r1.rect.width, 0.01f);
     }
+
+    [Fact]
+    public void A_fitter_sizes_a_label_to_its_text_and_follows_changes()
+    {
+        var rt = Element("Coins", size: new Vector2(10, 10));
+        var label = rt.gameObject.AddComponent<Text>();
+        label.fontSize = 50;
+        label.text = "100";
+        var fitter = rt.gameObject.AddComponent<ContentSizeFitter>();
+        fitter.horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        Frames(1);
+        float digit = UIFont.Default.Advance('1') * 50f;
+        Assert.Equal(3 * digit, rt.rect.width, 0.01f);   // the font's digits share one width
+        Assert.Equal(50f, rt.rect.height, 0.01f);
+        label.text = "100000";
+        Frames(1);
+        Assert.Equal(6 * digit, rt.rect.width, 0.01f);
+    }
 }
