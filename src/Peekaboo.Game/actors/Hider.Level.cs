@@ -35,7 +35,15 @@ public partial class Hider : RoleCore
         var player = GameManager?.PlayerController;
         SetVisibleToCamera(player is not null && player.Role is Hider);
         GlobalEvents.RaiseFreeHider(instigator, this);
+        RestartWatch();
+        InputControllerBase?.MovementController?.Stand();
     }
 
-    public void SetVisibleToCamera(bool visible) => IsVisibleToCamera = visible;
+    /// <summary>Shows or hides the hider's model.</summary>
+    public void SetVisibleToCamera(bool visible)
+    {
+        IsVisibleToCamera = visible;
+        var visuals = InputControllerBase?.MovementController?.VisualsController;
+        if (visuals is not null) visuals.SetVisible(visible);
+    }
 }

@@ -85,7 +85,14 @@ public abstract partial class InputControllerBase : CachedComponent
         }
         transform.position = position;
         transform.rotation = rotation;
+        // The model takes the new facing at once instead of turning from the old one.
+        var visuals = MovementController?.VisualsController;
+        if (visuals is not null) visuals.Rotation = rotation;
     }
 
-    protected override void OnDestroy() => OnDestroyObject?.Invoke(this);
+    protected override void OnDestroy()
+    {
+        GlobalEvents.OnLevelStateChanged -= OnLevelStateChanged;
+        OnDestroyObject?.Invoke(this);
+    }
 }

@@ -18,6 +18,7 @@ public abstract partial class RoleCore : CachedComponent
 
     protected override void OnDestroy()
     {
+        DisablePowerups();
         if (GameManager is null) return;
         Vorn.Managers.GameManager.MapsManager?.Unregister(this);
     }
