@@ -86,7 +86,10 @@ public abstract class FlowTest : ManagerTest
         floor.AddComponent<BoxCollider>().size = new Vector3(20f, 1f, 20f);
         floor.transform.localPosition = new Vector3(0f, -0.5f, 0f);
 
-        map.playerSpawnPoint = Point<SpawnPoint>(root, "PlayerSpawn", new Vector3(0f, 0f, -5f));
+        // The player starts at the floor's edge facing out, beyond every seeker's sight, so nobody is found
+        // unless a test arranges it.
+        map.playerSpawnPoint = Point<SpawnPoint>(root, "PlayerSpawn", new Vector3(0f, 0f, -9.5f));
+        map.playerSpawnPoint.transform.localRotation = MathUtil.AngleAxis(180f, MathUtil.Up);
         if (playerPointAmongNpcs) map.npcSpawnPoints.Add(map.playerSpawnPoint);
         for (int i = 0; i < npcs; i++)
         {
