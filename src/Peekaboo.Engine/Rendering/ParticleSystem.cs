@@ -59,6 +59,9 @@ public sealed class ParticleSystem : Renderer
     // --- rendering ---
     public ParticleSystemRenderMode renderMode = ParticleSystemRenderMode.Billboard;
 
+    /// <summary>Effects cast no blob shadows unless asked to.</summary>
+    public ParticleSystem() => shadowCastingMode = ShadowCastingMode.Off;
+
     public int particleCount => _count;
     public float time => _time;
     public bool isPlaying => _playing;

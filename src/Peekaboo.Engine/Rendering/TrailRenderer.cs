@@ -32,6 +32,9 @@ public sealed class TrailRenderer : Renderer
     public bool useUnscaledTime;
     public LineAlignment alignment = LineAlignment.View;
 
+    /// <summary>Ribbons cast no blob shadows unless asked to.</summary>
+    public TrailRenderer() => shadowCastingMode = ShadowCastingMode.Off;
+
     public int positionCount => _count;
 
     public Vector3 GetPosition(int index)

@@ -282,6 +282,19 @@ public class RenderWindowTests : EngineTest
         Assert.False(left.B > 200 && left.R < 60, "the other half is left alone");
     }
 
+    [WindowFact]
+    public void A_shader_the_GPU_refuses_is_reported_once_and_skipped()
+    {
+        BehindAndAbove();
+        var broken = new Shader("Test/Broken", "#version 330\nvoid main() { gl_Position = nope; }\n", "#version 330\nout vec4 c; void main() { c = vec4(1); }\n");
+        for (int i = 0; i < 3; i++) Add("Broken" + i, Primitives.Box(1f), new Material(broken), new Vector3(-2f + i, 0.5f, 0f));
+        Add("Red", Primitives.Box(1.5f), Unlit(Color.red), new Vector3(2f, 0.75f, 0f));
+        int red = 0;
+        Run(3, (n, f) => { if (n == 2) f.Centroid(c => c.R > 200 && c.G < 60 && c.B < 60, out red); });
+        Assert.True(red > 300, $"the rest is drawn ({red})");
+        Assert.Equal(1, Log.Count("Test/Broken did not compile"));
+    }
+
     private static unsafe Raylib_cs.Color TargetPixel(RenderTexture target, int x, int y)
     {
         target.Prepare();
