@@ -9,7 +9,9 @@ public struct PlacedGlyph
     public float baseline;
     public float size;
     public float advance;
+    /// <summary>The markup's colour when <see cref="hasColor"/>; otherwise the label's colour applies.</summary>
     public Color color;
+    public bool hasColor;
     public bool bold;
     public bool italic;
 }

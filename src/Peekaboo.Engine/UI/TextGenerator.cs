@@ -77,6 +77,7 @@ public sealed class TextGenerator
                     size = size,
                     advance = adv,
                     color = c.hasColor ? c.color : s.color,
+                    hasColor = c.hasColor,
                     bold = c.bold || s.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic,
                     italic = c.italic || s.fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic,
                 });

@@ -69,7 +69,7 @@ public static class UIRenderer
             {
                 case Image image: DrawImage(image, m, color); break;
                 case RawImage raw: DrawRaw(raw, m, color); break;
-                case Text text: DrawText(text, m, color); break;
+                case Text text: DrawText(text, m, color, g.currentTint.WithAlpha(g.currentTint.a * item.alpha)); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -154,7 +154,7 @@ public static class UIRenderer
             }
     }
 
-    private static void DrawText(Text text, Matrix4x4 m, Engine.Color color)
+    private static void DrawText(Text text, Matrix4x4 m, Engine.Color color, Engine.Color fade)
     {
         var layout = text.GetLayout();
         var glyphs = layout.glyphs;
@@ -167,7 +167,7 @@ public static class UIRenderer
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
             foreach (var r in Selection) QuadUv(m, r, new Rect(0, 0, 1, 1), new Rect(0, 0, 1, 1), ToRl(sc));
         }
-        DrawGlyphs(text, m, color, glyphs);
+        DrawGlyphs(text, m, color, fade, glyphs);
         if (editor is not null && editor.caretVisible && editor.GetCaretRect(out var caret))
         {
             var cc = editor.caretColor;
@@ -178,7 +178,7 @@ public static class UIRenderer
         }
     }
 
-    private static void DrawGlyphs(Text text, Matrix4x4 m, Engine.Color color, List<PlacedGlyph> glyphs)
+    private static void DrawGlyphs(Text text, Matrix4x4 m, Engine.Color color, Engine.Color fade, List<PlacedGlyph> glyphs)
     {
         if (glyphs.Count == 0) return;
         var font = text.font;
@@ -204,8 +204,9 @@ public static class UIRenderer
             var quad = new Rect(g.x + ox * scale, lineTop - (oy + src.Height) * scale, src.Width * scale, src.Height * scale);
             var (pw, ph) = atlas.PageSize(tex);
             var uv = new Rect(src.X / pw, 1f - (src.Y + src.Height) / ph, src.Width / pw, src.Height / ph);
-            var c = g.color;
-            var tint = ToRl(new Engine.Color(c.r * color.r, c.g * color.g, c.b * color.b, c.a * color.a));
+            // A colour tag replaces the label's colour; tints and fading still apply to it.
+            var c = g.hasColor ? g.color * fade : g.color * color;
+            var tint = ToRl(c);
             float skew = g.italic ? 0.2f : 0f;
             Rlgl.SetTexture(tex);
             GlyphQuad(m, quad, uv, tint, skew, g.baseline);

@@ -17,6 +17,8 @@ public class UIRendererTests : UITest
         button.image!.color = new Peekaboo.Engine.Color(0.1f, 0.3f, 0.9f);
         Label(button.transform, "English", "<b>PLAY</b> again", new Vector2(0, 80));
         Label(button.transform, "Chinese", "开始游戏", new Vector2(0, -80));
+        // A colour tag on a black label: the tag's colour wins.
+        Label(Canvas.transform, "Tagged", "<color=#FF0000>红色</color>", new Vector2(0, 800)).color = Peekaboo.Engine.Color.black;
         var pie = ImageAt("Timer", new Vector2(0, 400), new Vector2(300, 300));
         pie.type = ImageType.Filled;
         pie.fillMethod = FillMethod.Radial360;
@@ -66,6 +68,15 @@ public class UIRendererTests : UITest
             var upperLeft = Raylib.GetImageColor(frame, 270 - 40, 960 - (480 + 200 + 40));
             Assert.True(upperRight.R > 200 && upperRight.G < 60, $"pie quarter {upperRight.R},{upperRight.G},{upperRight.B}");
             Assert.True(upperLeft.R < 200 || upperLeft.G > 60, "the rest of the pie is empty");
+            int red = 0;
+            var tagged = ScreenBox(new Vector2(0, 800), new Vector2(760, 140));
+            for (int y = tagged.y0; y < tagged.y1; y++)
+                for (int x = tagged.x0; x < tagged.x1; x++)
+                {
+                    var c = Raylib.GetImageColor(frame, x, y);
+                    if (c.R > 200 && c.G < 60 && c.B < 60) red++;
+                }
+            Assert.True(red > 100, $"{red} red pixels in the tagged label");
             // The selection box (light blue over white) shows behind the field's text.
             var sel = field.selectionColor;
             int selected = 0;
