@@ -75,8 +75,8 @@ public static class UIRenderer
         Rlgl.DrawRenderBatchActive();
         if (scissor) Raylib.EndScissorMode();
         Rlgl.SetTexture(0);
+        // Back to the window library's 2D defaults: culling on, depth test off.
         Rlgl.EnableBackfaceCulling();
-        Rlgl.EnableDepthTest();
     }
 
     /// <summary>Frees the glyph pages (call before the window closes; textures belong to the render pipeline).</summary>

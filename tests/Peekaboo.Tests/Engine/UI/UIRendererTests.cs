@@ -5,6 +5,9 @@ using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Raylib_cs;
 using Xunit;
+using RlColor = Raylib_cs.Color;
+using Camera = Peekaboo.Engine.Camera;
+using Material = Peekaboo.Engine.Material;
 
 namespace Peekaboo.Tests.Engine.UI;
 
@@ -89,6 +92,36 @@ public class UIRendererTests : UITest
         }
         finally { Raylib.UnloadImage(frame); }
         Assert.True(File.Exists(shot));
+    }
+
+    [WindowFact]
+    public void The_ui_draws_over_the_3d_world()
+    {
+        var cam = new GameObject("Camera") { tag = "MainCamera" };
+        cam.transform.position = new Vector3(0, 0, -6);
+        cam.AddComponent<Camera>().backgroundColor = new Peekaboo.Engine.Color(0.5f, 0.5f, 0.5f);
+        var box = new GameObject("Box");
+        box.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(3f);
+        var material = new Material(Peekaboo.Engine.Shader.Find(BuiltinShaders.Unlit)!);
+        material.SetColor("_Color", Peekaboo.Engine.Color.red);
+        box.AddComponent<MeshRenderer>().sharedMaterial = material;
+        ImageAt("Panel", Vector2.Zero, new Vector2(200, 200)).color = Peekaboo.Engine.Color.blue;
+
+        RlColor centre = default, beside = default;
+        var host = new WindowHost(World) { MaxFrames = 3 };
+        RenderPipeline.Attach(host);
+        UIRenderer.Attach(host);
+        host.Draw += () =>
+        {
+            if (host.FramesRun != 2) return;
+            var frame = Raylib.LoadImageFromScreen();
+            centre = Raylib.GetImageColor(frame, 270, 480);
+            beside = Raylib.GetImageColor(frame, 270 + 80, 480);   // right of the 100 px panel, on the box
+            Raylib.UnloadImage(frame);
+        };
+        Assert.Equal(0, host.Run());
+        Assert.True(centre.B > 200 && centre.R < 60, $"centre {centre.R},{centre.G},{centre.B}: the panel covers the box");
+        Assert.True(beside.R > 200 && beside.B < 60, $"beside {beside.R},{beside.G},{beside.B}: the box is drawn");
     }
 
     private Text Label(Peekaboo.Engine.Transform parent, string name, string text, Vector2 position)
