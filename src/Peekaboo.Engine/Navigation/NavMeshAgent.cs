@@ -72,7 +72,7 @@ public sealed class NavMeshAgent : Behaviour
     public Vector3 velocity
     {
         get => currentVelocity;
-        set => currentVelocity = RegistryIsFinite(value) ? new Vector3(value.X, 0f, value.Z) : Vector3.Zero;
+        set => currentVelocity = NavMeshRegistry.IsFinite(value) ? new Vector3(value.X, 0f, value.Z) : Vector3.Zero;
     }
 
     /// <summary>The velocity the agent would like to have this frame, before avoidance and acceleration.</summary>
@@ -372,6 +372,4 @@ public sealed class NavMeshAgent : Behaviour
         float dx = a.X - b.X, dz = a.Z - b.Z;
         return MathF.Sqrt(dx * dx + dz * dz);
     }
-
-    private static bool RegistryIsFinite(Vector3 v) => NavMeshRegistry.IsFinite(v);
 }

@@ -102,7 +102,12 @@ public static class NavMeshBuilder
     internal static Quaternion YawOnly(Quaternion rotation)
     {
         var f = Vector3.Transform(Vector3.UnitZ, rotation);
-        if (f.X * f.X + f.Z * f.Z < 1e-8f) f = Vector3.Transform(Vector3.UnitX, rotation) is var r ? new Vector3(-r.Z, 0f, r.X) : f;
+        if (f.X * f.X + f.Z * f.Z < 1e-8f)
+        {
+            // Facing straight up or down: the heading comes from the right-hand axis instead.
+            var r = Vector3.Transform(Vector3.UnitX, rotation);
+            f = new Vector3(-r.Z, 0f, r.X);
+        }
         float yaw = MathF.Atan2(f.X, f.Z);
         return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
