@@ -37,7 +37,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float total = 0f;
         for (int i = 0; i < n; i++)
         {
-            sizes[i] = ChildSize(children[i], main);
+            sizes[i] = ChildSize(children[i], main, controlMain);
             total += sizes[i];
         }
         total += spacing * (n - 1);
@@ -52,7 +52,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             SetChildAlongAxis(child, main, pos, s);
             pos += s + spacing;
 
-            float c = controlCross && expandCross ? innerCross : ChildSize(child, cross);
+            float c = controlCross && expandCross ? innerCross : ChildSize(child, cross, controlCross);
             SetChildAlongAxis(child, cross, StartOffset(cross, c), c);
         }
     }
@@ -63,9 +63,10 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         int n = children.Count;
         float pad = axis == 0 ? padding.horizontal : padding.vertical;
         float v = 0f;
+        bool controlled = axis == 0 ? childControlWidth : childControlHeight;
         for (int i = 0; i < n; i++)
         {
-            float s = ChildSize(children[i], axis);
+            float s = ChildSize(children[i], axis, controlled);
             v = axis == MainAxis ? v + s : Math.Max(v, s);
         }
         if (axis == MainAxis && n > 1) v += spacing * (n - 1);

@@ -78,14 +78,24 @@ public abstract class LayoutGroup : UIBehaviour, ILayoutElement
         child.anchoredPosition = ap;
     }
 
-    /// <summary>The size a child asks for along an axis: a layout element's preferred size, else its current size.</summary>
-    protected static float ChildSize(RectTransform child, int axis)
+    /// <summary>
+    /// The size a child asks for along an axis: a layout element's preferred size; when the group sizes its
+    /// children (<paramref name="controlled"/>), else what the child itself would like (a label's text, a nested
+    /// group); otherwise its current size.
+    /// </summary>
+    protected static float ChildSize(RectTransform child, int axis, bool controlled = false)
     {
-        var le = child.gameObject.GetComponent<LayoutElement>();
+        var go = child.gameObject;
+        var le = go.GetComponent<LayoutElement>();
         if (le is not null && le.enabled)
         {
             float p = axis == 0 ? le.preferredWidth : le.preferredHeight;
             if (p >= 0f) return p;
+        }
+        if (controlled)
+        {
+            ILayoutElement? own = go.GetComponent<LayoutGroup>() is { enabled: true } g ? g : go.GetComponent<Text>() is { enabled: true } t ? t : null;
+            if (own is not null) return axis == 0 ? own.preferredWidth : own.preferredHeight;
         }
         var s = child.rect.size;
         return axis == 0 ? s.X : s.Y;

@@ -105,4 +105,29 @@ public class LayoutGroupTests : UITest
         Frames(1);
         Assert.Equal(6 * digit, rt.rect.width, 0.01f);
     }
+
+    [Fact]
+    public void A_row_that_sizes_its_children_gives_labels_their_text_width()
+    {
+        var row = Element("Row", pivot: Vector2.Zero, size: new Vector2(1000, 100));
+        var group = row.gameObject.AddComponent<HorizontalLayoutGroup>();
+        group.spacing = 20;
+        group.childControlWidth = true;
+        var labels = new List<Text>();
+        foreach (var word in new[] { "Hide", "被捉到了" })
+        {
+            var t = Element(word, row.transform, size: new Vector2(10, 100)).gameObject.AddComponent<Text>();
+            t.text = word;
+            labels.Add(t);
+        }
+        Frames(1);
+        var first = labels[0].rectTransform;
+        var second = labels[1].rectTransform;
+        Assert.Equal(labels[0].preferredWidth, first.rect.width, 0.01f);
+        Assert.Equal(4 * UIFont.Default.Advance('被') * 40f, second.rect.width, 0.01f);
+        // The second starts after the first and the spacing.
+        float firstLeft = first.transform.localPosition.X + first.rect.xMin;
+        float secondLeft = second.transform.localPosition.X + second.rect.xMin;
+        Assert.Equal(firstLeft + first.rect.width + 20f, secondLeft, 0.01f);
+    }
 }
