@@ -162,13 +162,13 @@ void main()
     float diffuse = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
     float shadow = 1.0 - BlobShadow(vWorldPos, n) * _BlobShadowStrength * _ReceiveShadows;
     vec3 toCamera = normalize(_WorldSpaceCameraPos.xyz - vWorldPos);
-    float rim = pow(1.0 - max(dot(n, toCamera), 0.0), 3.0) * _RimStrength;
+    float facing = 1.0 - max(dot(n, toCamera), 0.0);
+    float rim = facing * facing * facing * _RimStrength;
     vec3 light = _AmbientColor.rgb + _LightColor.rgb * diffuse * shadow;
     vec3 color = albedo.rgb * light + _LightColor.rgb * rim;
     float dist = length(_WorldSpaceCameraPos.xyz - vWorldPos);
-    float fog = _FogParams.w > 0.0
-        ? 1.0 - exp(-_FogParams.w * dist)
-        : clamp((dist - _FogParams.x) / max(_FogParams.y - _FogParams.x, 0.001), 0.0, 1.0);
+    float fog = clamp((dist - _FogParams.x) / max(_FogParams.y - _FogParams.x, 0.001), 0.0, 1.0);
+    if (_FogParams.w > 0.0) fog = 1.0 - exp(-_FogParams.w * dist);
     vec3 fogColor = mix(_FogUniformColor.rgb, _FogColor.rgb * light, _FogLightingInfluence);
     color = mix(color, fogColor, fog * _FogParams.z * _FogColor.a);
 " + (character ? "    finalColor = vec4(color, albedo.a * (1.0 - clamp(_InvisibleFactor, 0.0, 1.0)));\n" : "    finalColor = vec4(color, albedo.a);\n") + "}\n";
