@@ -74,15 +74,16 @@ public class NavMeshSurfaceTests : EngineTest
     public void An_agent_with_a_kinematic_body_walks_to_its_platform_and_the_data_goes_with_the_map()
     {
         var map = EngineObject.Instantiate(MapTemplate(), Vector3.Zero, Quaternion.Identity);
-        var npc = new GameObject("NPC");
-        npc.transform.SetParent(map.transform, worldPositionStays: false);
-        npc.transform.localPosition = new Vector3(-5f, 0f, -8f);
-        npc.layer = Layers.Players;
-        npc.AddComponent<CapsuleCollider>().center = new Vector3(0f, 1f, 0f);
-        var body = npc.AddComponent<Rigidbody>();
-        body.isKinematic = true;
-        var agent = npc.AddComponent<NavMeshAgent>();
-        agent.speed = 5f;
+        // An NPC made from a template, placed at a spawn point inside the map, as the game spawns them.
+        var template = GameObject.CreateTemplate("NPC");
+        template.layer = Layers.Players;
+        template.AddComponent<CapsuleCollider>().center = new Vector3(0f, 1f, 0f);
+        template.AddComponent<Rigidbody>().isKinematic = true;
+        template.AddComponent<NavMeshAgent>().speed = 5f;
+        var npc = EngineObject.Instantiate(template, new Vector3(-5f, 0f, -8f), Quaternion.Identity, map.transform);
+        var body = npc.GetComponent<Rigidbody>()!;
+        var agent = npc.GetComponent<NavMeshAgent>()!;
+        Assert.True(agent.isOnNavMesh);
         // A destination on the walkable area (here on a cell edge) is reached exactly, even with no stopping distance.
         Assert.True(agent.SetDestination(new Vector3(7f, 1.5f, 7f)));
 
