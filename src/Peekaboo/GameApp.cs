@@ -31,6 +31,8 @@ public static class GameApp
             {
                 window.WindowOpened += () => audio.OpenDevice();
                 RenderPipeline.Attach(window);
+                // Shaders shipped as files (content/Shaders) add to or replace the engine's own.
+                ShaderLibrary.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "Shaders"));
                 // The UI draws over the 3D world, so it is attached after the pipeline.
                 UIRenderer.Attach(window);
             }
