@@ -1,4 +1,5 @@
 using Peekaboo.Engine;
+using Vorn.Client;
 using Vorn.Content;
 using Vorn.Managers.Customization;
 using Vorn.Managers.RemoteSettings;
@@ -29,5 +30,6 @@ public static class Scenes
     private static void BuildMain(Scene scene)
     {
         new GameObject("Main");
+        MapObjects.Create(MapLibrary.DefaultDirectory);
     }
 }

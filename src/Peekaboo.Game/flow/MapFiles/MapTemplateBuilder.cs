@@ -1,0 +1,365 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Peekaboo.Engine;
+
+namespace Vorn.Client;
+
+/// <summary>
+/// Turns a checked map file into an inactive map template: a root with <see cref="MapData"/> and a
+/// <see cref="NavMeshSurface"/> that bakes when the map is placed, its geometry on the layers the game's queries
+/// use, its points, and a <see cref="MapPropMarker"/> object for every prop whose behaviour lives elsewhere.
+/// </summary>
+public sealed class MapTemplateBuilder
+{
+    /// <summary>Walls and props at least this tall hide what is behind them from a standing seeker's eyes.</summary>
+    public const float OccluderHeight = 1.5f;
+
+    /// <summary>Pickables written without a height hover this far above the surface.</summary>
+    public const float PickableHover = 0.5f;
+
+    private const float SillHeight = 0.08f;
+
+    private const float WaterLip = 0.1f;
+
+    private readonly Mesh cube;
+    private readonly Mesh cylinder;
+    private readonly Mesh sphere;
+
+    public MapTemplateBuilder(Mesh cube, Mesh cylinder, Mesh sphere)
+    {
+        this.cube = cube;
+        this.cylinder = cylinder;
+        this.sphere = sphere;
+    }
+
+    /// <summary>Shared unit meshes for every map; each object scales them to its size.</summary>
+    public static MapTemplateBuilder WithUnitMeshes() =>
+        new(Primitives.Box(1f), Primitives.Cylinder(0.5f, 1f, 16), Primitives.Sphere(0.5f, 12, 8));
+
+    public MapData Build(MapFile file)
+    {
+        var root = GameObject.CreateTemplate(file.Name);
+        var map = root.AddComponent<MapData>();
+        map.aiRoundDuration = file.AiRoundDuration;
+        map.playerRoundDuration = file.PlayerRoundDuration;
+        var surface = root.AddComponent<NavMeshSurface>();
+        surface.walkableLayers = (1 << Layers.Ground) | (1 << Layers.Environment);
+        surface.obstacleLayers = (1 << Layers.LevelWalls) | (1 << Layers.EnvironmentObstacle) | (1 << Layers.Obstacles) | (1 << Layers.Water);
+
+        var ctx = new Context(file, map, new MapPalette.Set(), new MapSurfaceHeights(file),
+            Group(root, "Geometry"), Group(root, "Points"), Group(root, "Props"));
+        foreach (var e in file.Entries) BuildEntry(ctx, e);
+        foreach (var (gate, target) in ctx.GateTargets)
+            if (ctx.Gates.TryGetValue(target, out var other)) gate.linked = other;
+        return map;
+    }
+
+    private sealed record Context(MapFile File, MapData Map, MapPalette.Set Palette, MapSurfaceHeights Heights,
+        Transform Geometry, Transform Points, Transform Props)
+    {
+        public Dictionary<string, MapPropMarker> Gates { get; } = new(StringComparer.Ordinal);
+        public List<(MapPropMarker Gate, string Target)> GateTargets { get; } = new();
+    }
+
+    private void BuildEntry(Context c, MapEntry e)
+    {
+        switch (e.Kind)
+        {
+            case "ground":
+            {
+                var at = e.Plane("at");
+                var size = e.Plane("size");
+                float top = e.Number("top", 0f), thick = e.Number("thick", 0.5f);
+                Block(c, c.Geometry, "Ground", e, new Vector3(at.X, top - thick * 0.5f, at.Y), new Vector3(size.X, thick, size.Y), 0f,
+                    Layers.Ground, e.Text("color", MapPalette.Ground));
+                break;
+            }
+            case "platform":
+            {
+                var at = e.Plane("at");
+                var size = e.Plane("size");
+                float top = e.Number("top", 1f), bottom = e.Number("base", 0f);
+                Block(c, c.Geometry, "Platform", e, new Vector3(at.X, (top + bottom) * 0.5f, at.Y), new Vector3(size.X, top - bottom, size.Y),
+                    e.Number("rot", 0f), Layers.Ground, e.Text("color", MapPalette.Platform));
+                break;
+            }
+            case "ramp":
+                Ramp(c, e);
+                break;
+            case "wall":
+                Barrier(c, c.Geometry, "Wall", e, Layers.LevelWalls, MapPalette.Wall, sill: true);
+                break;
+            case "obstacle":
+                Prop(c, e, "Obstacle", Layers.Obstacles, MapPalette.PropB, occludes: false);
+                break;
+            case "furniture":
+                Prop(c, e, "Furniture", Layers.EnvironmentObstacle, MapPalette.PropA, occludes: true);
+                break;
+            case "player":
+                c.Map.playerSpawnPoint = Spawn(c, e, "PlayerSpawn");
+                break;
+            case "npc":
+                c.Map.npcSpawnPoints.Add(Spawn(c, e, "NpcSpawn"));
+                break;
+            case "nav" or "hide":
+            {
+                bool hide = e.Kind == "hide";
+                var go = Point(c, hide ? "HidePoint" : "NavPoint", e, StandOn(c, e, "at", 0f));
+                var nav = go.AddComponent<NavigationPoint>();
+                nav.isHidePoint = hide;
+                c.Map.navigationPoints.Add(nav);
+                if (hide) c.Map.hidePoints.Add(nav);
+                break;
+            }
+            case "key":
+                c.Map.keySpawnPoints.Add(Point(c, "KeySpawn", e, StandOn(c, e, "at", PickableHover)).AddComponent<KeySpawnPoint>());
+                break;
+            case "coin":
+                Coin(c, e, StandOn(c, e, "at", PickableHover));
+                break;
+            case "coins":
+            {
+                var a = StandOn(c, e, "from", PickableHover);
+                var b = StandOn(c, e, "to", PickableHover);
+                int n = e.Count("count", 1);
+                for (int i = 0; i < n; i++)
+                {
+                    var p = n == 1 ? a : Vector3.Lerp(a, b, i / (float)(n - 1));
+                    if (e.Height("from") is null && e.Height("to") is null) p.Y = c.Heights.TopAt(new Vector2(p.X, p.Z)) + PickableHover;
+                    Coin(c, e, p);
+                }
+                break;
+            }
+            case "coinring":
+            {
+                var centre = e.Plane("at");
+                float r = e.Number("radius", 1f);
+                int n = e.Count("count", 1);
+                for (int i = 0; i < n; i++)
+                {
+                    float a = i * MathF.Tau / n;
+                    var xz = centre + new Vector2(MathF.Sin(a), MathF.Cos(a)) * r;
+                    float y = e.Height("at") is { } h ? h : c.Heights.TopAt(xz) + PickableHover;
+                    Coin(c, e, new Vector3(xz.X, y, xz.Y));
+                }
+                break;
+            }
+            case "powerup":
+            {
+                var go = Marked(c, "Powerup", e, StandOn(c, e, "at", PickableHover), Layers.Pickables);
+                var col = go.AddComponent<SphereCollider>();
+                col.isTrigger = true;
+                col.radius = 0.5f;
+                Visual(c, go.transform, "Visual", sphere, Vector3.Zero, new Vector3(0.6f), Quaternion.Identity, MapPalette.Powerup);
+                break;
+            }
+            case "gate":
+                Gate(c, e);
+                break;
+            case "breakable":
+                Marker(c, Barrier(c, c.Props, "BreakableWall", e, Layers.LevelWalls, MapPalette.Breakable, sill: false), e);
+                break;
+            case "door":
+                Marker(c, Barrier(c, c.Props, "Door", e, Layers.LevelWalls, MapPalette.Door, sill: false), e);
+                break;
+            case "puddle":
+            {
+                var at = e.Plane("at");
+                var size = e.Plane("size");
+                var p = new Vector3(at.X, c.Heights.TopAt(at), at.Y);
+                var go = Marked(c, "PaintPuddle", e, p, Layers.Triggers);
+                go.transform.localRotation = Yaw(e.Number("rot", 0f));
+                var col = go.AddComponent<BoxCollider>();
+                col.isTrigger = true;
+                col.size = new Vector3(size.X, 1f, size.Y);
+                col.center = new Vector3(0f, 0.5f, 0f);
+                Visual(c, go.transform, "Visual", cylinder, new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), Quaternion.Identity, MapPalette.Paint);
+                break;
+            }
+            case "vision":
+            {
+                var at = e.Plane("at");
+                var size = e.Plane("size");
+                float h = e.Number("height", 3f);
+                var go = Marked(c, "VisionZone", e, new Vector3(at.X, e.Number("base", 0f), at.Y), Layers.Triggers);
+                var col = go.AddComponent<BoxCollider>();
+                col.isTrigger = true;
+                col.size = new Vector3(size.X, h, size.Y);
+                col.center = new Vector3(0f, h * 0.5f, 0f);
+                break;
+            }
+            case "water":
+            {
+                var at = e.Plane("at");
+                var size = e.Plane("size");
+                float depth = e.Number("depth", 1f);
+                var go = Marked(c, "Water", e, new Vector3(at.X, e.Number("level", 0f), at.Y), Layers.Water);
+                var col = go.AddComponent<BoxCollider>();
+                // The volume stands a little above the surface so a floor laid under the water is not walked on.
+                col.size = new Vector3(size.X, depth + WaterLip, size.Y);
+                col.center = new Vector3(0f, (WaterLip - depth) * 0.5f, 0f);
+                Visual(c, go.transform, "Surface", cube, new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), Quaternion.Identity, MapPalette.Water);
+                break;
+            }
+        }
+    }
+
+    private void Ramp(Context c, MapEntry e)
+    {
+        var low = e.Space("from");
+        var high = e.Space("to");
+        var run = high - low;
+        float flat = new Vector2(run.X, run.Z).Length();
+        float thick = e.Number("thick", 0.2f);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-run.Z, run.X))
+                       * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(run.Y, flat));
+        var normal = Vector3.Transform(Vector3.UnitY, rotation);
+        var go = Solid(c, c.Geometry, "Ramp", e, (low + high) * 0.5f - normal * (thick * 0.5f),
+            new Vector3(run.Length(), thick, e.Number("width", 1f)), rotation, Layers.Ground, e.Text("color", MapPalette.Ramp));
+        go.AddComponent<BoxCollider>();
+    }
+
+    private GameObject Barrier(Context c, Transform parent, string name, MapEntry e, int layer, string slot, bool sill)
+    {
+        var a = e.Plane("from");
+        var b = e.Plane("to");
+        var d = b - a;
+        float height = e.Number("height", 3f), thick = e.Number("thick", 0.3f), bottom = e.Number("base", 0f);
+        var mid = (a + b) * 0.5f;
+        // Walls run a half thickness past both ends so that walls meeting at a corner close it.
+        var size = new Vector3(d.Length() + thick, height, thick);
+        var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-d.Y, d.X));
+        var go = Solid(c, parent, name, e, new Vector3(mid.X, bottom + height * 0.5f, mid.Y), size, rotation, layer, e.Text("color", slot));
+        go.AddComponent<BoxCollider>();
+        if (sill)
+            Visual(c, go.transform, "Sill", cube, new Vector3(0f, 0.5f + SillHeight * 0.5f / height, 0f),
+                new Vector3(1f + 0.04f / size.X, SillHeight / height, 1.3f), Quaternion.Identity, MapPalette.Sill);
+        if (height >= OccluderHeight) Occluder(c, go.transform, cube);
+        return go;
+    }
+
+    private void Prop(Context c, MapEntry e, string name, int layer, string slot, bool occludes)
+    {
+        var at = e.Plane("at");
+        var size = e.Plane("size");
+        float height = e.Number("height", 1f), bottom = e.Number("base", 0f);
+        bool round = e.Text("shape", "box") == "round";
+        var go = Solid(c, c.Geometry, name, e, new Vector3(at.X, bottom + height * 0.5f, at.Y), new Vector3(size.X, height, size.Y),
+            Yaw(e.Number("rot", 0f)), layer, e.Text("color", slot), round ? cylinder : cube);
+        go.AddComponent<BoxCollider>();
+        if (occludes && height >= OccluderHeight) Occluder(c, go.transform, round ? cylinder : cube);
+    }
+
+    private SpawnPoint Spawn(Context c, MapEntry e, string name)
+    {
+        var go = Point(c, name, e, StandOn(c, e, "at", 0f));
+        go.transform.localRotation = Yaw(e.Number("face", 0f));
+        return go.AddComponent<SpawnPoint>();
+    }
+
+    private void Coin(Context c, MapEntry e, Vector3 position)
+    {
+        var go = Marked(c, "Coin", e, position, Layers.Pickables, kind: "coin");
+        var col = go.AddComponent<SphereCollider>();
+        col.isTrigger = true;
+        col.radius = 0.4f;
+        Visual(c, go.transform, "Visual", cylinder, Vector3.Zero, new Vector3(0.5f, 0.08f, 0.5f),
+            Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), MapPalette.Coin);
+    }
+
+    private void Gate(Context c, MapEntry e)
+    {
+        float radius = e.Number("radius", 0.8f), height = e.Number("height", 2f);
+        var go = Marked(c, "TeleportGate", e, StandOn(c, e, "at", 0f), Layers.Triggers);
+        var col = go.AddComponent<CapsuleCollider>();
+        col.isTrigger = true;
+        col.radius = radius;
+        col.height = MathF.Max(height, radius * 2f);
+        col.center = new Vector3(0f, col.height * 0.5f, 0f);
+        Visual(c, go.transform, "Pad", cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(radius * 2f, 0.06f, radius * 2f), Quaternion.Identity, MapPalette.Gate);
+        var marker = go.GetComponent<MapPropMarker>()!;
+        c.Gates[e.Text("id", string.Empty)] = marker;
+        if (e.Text("target") is { } target) c.GateTargets.Add((marker, target));
+    }
+
+    /// <summary>A point on the surface under it (or at its written height) plus a lift.</summary>
+    private static Vector3 StandOn(Context c, MapEntry e, string key, float lift)
+    {
+        var p = e.Plane(key);
+        float y = e.Height(key) ?? c.Heights.TopAt(p) + lift;
+        return new Vector3(p.X, y, p.Y);
+    }
+
+    private static GameObject Point(Context c, string name, MapEntry e, Vector3 position)
+    {
+        var go = GameObject.CreateTemplate(name + " " + e.Line, c.Points);
+        go.transform.localPosition = position;
+        return go;
+    }
+
+    private static GameObject Marked(Context c, string name, MapEntry e, Vector3 position, int layer, string? kind = null)
+    {
+        var go = GameObject.CreateTemplate(name + " " + e.Line, c.Props);
+        go.layer = layer;
+        go.transform.localPosition = position;
+        Marker(c, go, e, kind);
+        return go;
+    }
+
+    private static void Marker(Context c, GameObject go, MapEntry e, string? kind = null)
+    {
+        var marker = go.AddComponent<MapPropMarker>();
+        marker.kind = kind ?? e.Kind;
+        marker.sourceLine = e.Line;
+        foreach (var f in e.Fields) marker.fields.Add(new MapPropField(f.key, f.value));
+    }
+
+    private GameObject Block(Context c, Transform parent, string name, MapEntry e, Vector3 centre, Vector3 size, float yawDegrees, int layer, string slot)
+    {
+        var go = Solid(c, parent, name, e, centre, size, Yaw(yawDegrees), layer, slot);
+        go.AddComponent<BoxCollider>();
+        return go;
+    }
+
+    /// <summary>A unit mesh scaled to <paramref name="size"/>; a unit box collider added to it fits it exactly.</summary>
+    private GameObject Solid(Context c, Transform parent, string name, MapEntry e, Vector3 centre, Vector3 size, Quaternion rotation,
+        int layer, string slot, Mesh? mesh = null)
+    {
+        var go = GameObject.CreateTemplate(name + " " + e.Line, parent);
+        go.layer = layer;
+        go.transform.localPosition = centre;
+        go.transform.localRotation = rotation;
+        go.transform.localScale = size;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh ?? cube;
+        go.AddComponent<MeshRenderer>().sharedMaterial = c.Palette[slot];
+        return go;
+    }
+
+    /// <summary>A drawn part without a collider, in its parent's frame.</summary>
+    private static void Visual(Context c, Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3 localScale, Quaternion rotation, string slot)
+    {
+        var go = GameObject.CreateTemplate(name, parent);
+        go.layer = parent.gameObject.layer;
+        go.transform.localPosition = localPosition;
+        go.transform.localRotation = rotation;
+        go.transform.localScale = localScale;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = c.Palette[slot];
+    }
+
+    /// <summary>The same shape on the occluder layer, drawn only by the view that masks the seeker's sight.</summary>
+    private static void Occluder(Context c, Transform parent, Mesh mesh)
+    {
+        var go = GameObject.CreateTemplate("Occluder", parent);
+        go.layer = Layers.Occluders;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var r = go.AddComponent<MeshRenderer>();
+        r.sharedMaterial = c.Palette[MapPalette.Occluder];
+        r.shadowCastingMode = ShadowCastingMode.Off;
+    }
+
+    private static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+
+    private static Transform Group(GameObject root, string name) => GameObject.CreateTemplate(name, root.transform).transform;
+}
