@@ -69,10 +69,14 @@ public class MenuTests : PopupFixture
         Seconds(0.3f);
         Assert.False(menu.gameObject.activeSelf);
 
+        // A copy of a subscribed menu listens for itself; a destroyed one no longer listens.
+        menu.gameObject.SetActive(true);
+        var copy = EngineObject.Instantiate(menu);
         EngineObject.Destroy(menu.gameObject);
         Frames(1);
         GlobalEvents.RaiseGameStateChanged(null!, GameState.Playing, GameState.GameOver);
         Assert.Equal(State.Inactive, menu.CurrentState);
+        Assert.Equal(State.In, copy.CurrentState);
     }
 
     [Theory]

@@ -89,6 +89,13 @@ public class UIAnimation : CachedComponent
         if (playCondition == PlayCondition.Enable) In();
     }
 
+    // A copy starts without the original's pending wait.
+    protected override void OnCloned(Component template)
+    {
+        base.OnCloned(template);
+        _activeDurationRoutine = null;
+    }
+
     public void In() => UpdateState(State.In);
 
     public void Out() => UpdateState(State.Out);

@@ -24,6 +24,13 @@ public class GameStateMenu : BasicMenu
 
     protected override void OnDisable() { }
 
+    // A copy of a menu that had subscribed has not subscribed itself.
+    protected override void OnCloned(Component template)
+    {
+        base.OnCloned(template);
+        initialized = false;
+    }
+
     protected override void OnDestroy()
     {
         if (!initialized) return;
