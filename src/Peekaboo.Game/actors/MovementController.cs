@@ -10,7 +10,7 @@ namespace Vorn.Client;
 /// the body and this only faces and animates; without one (the player) it drives the rigid body itself,
 /// follows slopes and pulls the body down when it leaves the ground.
 /// </summary>
-public class MovementController : CachedComponent
+public partial class MovementController : CachedComponent
 {
     public enum State
     {
