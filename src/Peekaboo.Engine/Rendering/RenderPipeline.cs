@@ -115,7 +115,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     private void RenderCamera(Camera camera)
     {
         camera.renderCount++;
-        var target = camera.targetTexture ?? RenderTexture.active;
+        var target = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
         if (target is not null)
         {
@@ -165,7 +165,7 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     private static bool _noDirectClear;
 
-    private static void ClearDepthOnly()
+    internal static void ClearDepthOnly()
     {
         if (!_noDirectClear)
         {

@@ -32,7 +32,8 @@ public sealed class RenderTexture : Texture
     public bool useMipMap { get; set; }
     public bool autoGenerateMips { get; set; } = true;
 
-    /// <summary>The target cameras render into when they have none of their own; null is the window.</summary>
+    /// <summary>The current target for clears made through it; null is the window. Cameras draw into their own
+    /// <c>targetTexture</c> (or the window) whatever this is.</summary>
     public static RenderTexture? active { get; set; }
 
     public bool IsCreated() => _created;
@@ -57,11 +58,26 @@ public sealed class RenderTexture : Texture
 
     public void DiscardContents() { }
 
-    /// <summary>Clears colour (and depth, which every clear resets) when next prepared or at once on the GPU.</summary>
+    /// <summary>Clears colour and depth: at once when the GPU target exists, else as soon as it is made.</summary>
     public void Clear(Color color)
     {
-        if (!_created) Create();
-        pendingClear = color;
+        if (!_created && !Create()) return;
+        if (hasGpu && _generation == RenderPipeline.ContextGeneration && RenderPipeline.Active is not null)
+        {
+            GpuTextures.ClearTarget(this, color);
+            pendingClear = null;
+        }
+        else pendingClear = color;
+    }
+
+    /// <summary>Clears only the depth buffer (a target not made on the GPU yet starts cleared anyway).</summary>
+    public void ClearDepth()
+    {
+        if (!hasGpu || _generation != RenderPipeline.ContextGeneration || RenderPipeline.Active is null) return;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        Raylib_cs.Raylib.BeginTextureMode(gpu);
+        RenderPipeline.ClearDepthOnly();
+        Raylib_cs.Raylib.EndTextureMode();
     }
 
     internal override uint GpuId => hasGpu ? gpu.Texture.Id : 0;

@@ -154,7 +154,7 @@ public class RenderWindowTests : EngineTest
         cam.targetTexture = target;
         cam.backgroundColor = Color.blue;
         Add("Red", Primitives.Box(3f), Unlit(Color.red), new Vector3(0f, 1.5f, 0f));
-        Raylib_cs.Color before = default, after = default, corner = default;
+        Raylib_cs.Color before = default, after = default, corner = default, cleared = default;
         Run(3, (n, f) =>
         {
             if (n == 1)
@@ -163,8 +163,13 @@ public class RenderWindowTests : EngineTest
                 cam.Render();
                 after = TargetPixel(target, 32, 32);
                 corner = TargetPixel(target, 1, 1);
+                target.ClearDepth();
+                Assert.Equal(after, TargetPixel(target, 32, 32));   // depth only: the colour stays
+                target.Clear(Color.green);
+                cleared = TargetPixel(target, 32, 32);
             }
         });
+        Assert.True(cleared.G > 240 && cleared.R < 15, $"cleared {cleared.R},{cleared.G},{cleared.B}");
         Assert.Equal(1, cam.renderCount);
         Assert.True(before.R < 20 && before.B < 20, "a new target starts clear");
         Assert.True(after.R > 200 && after.G < 60, $"centre {after.R},{after.G},{after.B}");
