@@ -112,4 +112,42 @@ public class ComponentTests : UITest
         Assert.Equal(moved ? new Vector2(0f, -75.71f) : new Vector2(0f, 10f), content.anchoredPosition);
         Assert.Equal(moved, Log.Contains("ApplySafeArea:"));
     }
+
+    [Fact]
+    public void A_button_sound_without_clips_warns_and_one_with_clips_plays_on_each_click()
+    {
+        Peekaboo.Tests.Services.Settings.SoundFixture.SoundManager();
+        var silent = ButtonAt("Silent", new Vector2(0f, 300f), new Vector2(200f, 100f));
+        silent.gameObject.AddComponent<GenericButton>();
+        var loud = ButtonAt("Loud", new Vector2(0f, -300f), new Vector2(200f, 100f));
+        loud.gameObject.SetActive(false);
+        var sound = loud.gameObject.AddComponent<GenericButton>();
+        sound.soundProperties.audioClips.Add(Peekaboo.Tests.Services.Settings.SoundFixture.Clip("click"));
+        loud.gameObject.SetActive(true);
+        Assert.Equal(1, Log.Count("No AudioClips", LogLevel.Warning));
+        Seconds(0.2f);
+        Stroke(ScreenOfCentred(new Vector2(0f, -300f)));
+        Seconds(0.2f);
+        Stroke(ScreenOfCentred(new Vector2(0f, -300f)));
+        Stroke(ScreenOfCentred(new Vector2(0f, 300f)));
+        Assert.Equal(2, Log.Count("source:click"));
+    }
+
+    [Fact]
+    public void The_preferred_size_follows_the_scale_from_the_size_first_authored()
+    {
+        var rt = Element("Badge");
+        rt.gameObject.SetActive(false);
+        var element = rt.gameObject.AddComponent<LayoutElement>();
+        element.preferredWidth = 120f;
+        element.preferredHeight = 40f;
+        rt.gameObject.AddComponent<ScalePreferredSize>();
+        rt.gameObject.SetActive(true);
+        rt.transform.localScale = new Vector3(1.5f, 0.5f, 1f);
+        Frames(1);
+        Assert.Equal((180f, 20f), (element.preferredWidth, element.preferredHeight));
+        rt.transform.localScale = Vector3.One;
+        Frames(1);
+        Assert.Equal((120f, 40f), (element.preferredWidth, element.preferredHeight));
+    }
 }
