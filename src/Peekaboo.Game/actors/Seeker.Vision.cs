@@ -151,8 +151,13 @@ public partial class Seeker
     protected override void Awake()
     {
         Shader.EnableKeyword(VISION_KEYWORD);
-        // The NPC seeker's red outline comes with the character's visual interface.
+        if (!IsPlayerSeeker) OutlineNpcSeeker(0.05f, NPC_OUTLINE_COLOR);
     }
+
+    /// <summary>Outlines the NPC seeker's model so the player can tell who seeks.</summary>
+    partial void OutlineNpcSeeker(float width, Color color);
+
+    partial void RemoveNpcSeekerOutline();
 
     protected override void Update()
     {
@@ -178,5 +183,6 @@ public partial class Seeker
     {
         base.OnDestroy();
         Shader.DisableKeyword(VISION_KEYWORD);
+        if (!IsPlayerSeeker) RemoveNpcSeekerOutline();
     }
 }
