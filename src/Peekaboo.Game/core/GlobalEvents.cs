@@ -12,8 +12,7 @@ namespace Vorn.Client;
 /// state machines from following each other.
 /// </summary>
 /// <remarks>
-/// Events whose argument types arrive with later work: OnPickedItem (InputControllerBase, Pickable),
-/// OnEnterSplat (PaintPuddle, PaintInteractable).
+/// Events whose argument types arrive with later work: OnEnterSplat (PaintPuddle, PaintInteractable).
 /// </remarks>
 public static class GlobalEvents
 {
@@ -43,6 +42,9 @@ public static class GlobalEvents
 
     /// <summary>A hider was found (seeker, hider).</summary>
     public static event Action<Seeker, Hider>? OnSeekerFind;
+
+    /// <summary>A character collected an item lying in the map (collector, item).</summary>
+    public static event Action<InputControllerBase, Pickable>? OnPickedItem;
 
     /// <summary>A hider was set free (rescuer, none when the game frees the player; freed hider).</summary>
     public static event Action<Hider?, Hider>? OnFreeHider;
@@ -121,6 +123,15 @@ public static class GlobalEvents
         foreach (var listener in Delegate.EnumerateInvocationList(OnFreeHider))
         {
             try { listener(rescuer, hider); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaisePickedItem(InputControllerBase collector, Pickable item)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(OnPickedItem))
+        {
+            try { listener(collector, item); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
