@@ -30,6 +30,7 @@ public static class Scenes
     private static void BuildMain(Scene scene)
     {
         new GameObject("Main");
+        CameraObjects.Create();
         MapObjects.Create(MapLibrary.DefaultDirectory);
     }
 }

@@ -196,6 +196,7 @@ public partial class GameManager
             }
             PlayerController = EngineObject.Instantiate(playerTemplate, position, rotation);
             PlayerController.OnDestroyObject += OnPlayerDestroyed;
+            FollowWithMainCamera(PlayerController);
             created = true;
         }
         OnPlayerSpawn?.Invoke(PlayerController!, created);

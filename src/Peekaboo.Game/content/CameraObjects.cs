@@ -1,0 +1,49 @@
+using System.Numerics;
+using Peekaboo.Engine;
+using Vorn.Client;
+
+namespace Vorn.Content;
+
+/// <summary>
+/// Creates the main camera with its follower and the framings of each level state. The camera stays on the
+/// map's -Z side and looks down over the player's shoulder: in a portrait window the narrow horizontal view is
+/// the limit, so the round's framing sits high enough that the ground around the character, the seeker's
+/// vision cone (about five units) and the nearest hiding places fit across the screen.
+/// </summary>
+public static class CameraObjects
+{
+    public const string MainCameraTag = "MainCamera";
+
+    public const float FieldOfView = 60f;
+
+    public static CameraController Create()
+    {
+        var holder = new GameObject("MainCamera") { tag = MainCameraTag };
+        var camera = holder.AddComponent<Camera>();
+        camera.fieldOfView = FieldOfView;
+        camera.nearClipPlane = 0.3f;
+        camera.farClipPlane = 200f;
+        var controller = holder.AddComponent<CameraController>();
+        Configure(controller);
+        return controller;
+    }
+
+    /// <summary>The authored framings: offsets from the focus point and smoothing times.</summary>
+    public static void Configure(CameraController controller)
+    {
+        // Home screen: close and low, the character fills the lower middle under the menus.
+        controller.idleSettings = Framing(new Vector3(0f, 6f, -7.5f), new Vector3(0f, 1f, 1f), 0.8f);
+        // The seeker's countdown: near the sleeping seeker, looking a little ahead to where the hiders ran.
+        controller.prestartSettings = Framing(new Vector3(0f, 9f, -7.5f), new Vector3(0f, 0.5f, 1.5f), 0.6f);
+        // The round: a high three-quarter view, about 55 degrees down; the look point leads the character so
+        // it sits below the screen's centre with more of the map ahead of it.
+        controller.startSettings = Framing(new Vector3(0f, 13f, -9f), new Vector3(0f, 0f, 1.5f), 0.35f);
+        // The end of the level: a close, slower framing for the celebration or the disappointment.
+        controller.finishSettings = Framing(new Vector3(0f, 5f, -6.5f), new Vector3(0f, 1f, 0.5f), 0.8f);
+        // God view: higher and further back; the focus already lies between the spawn point and the player.
+        controller.levelFocusSettings = Framing(new Vector3(0f, 22f, -14f), new Vector3(0f, 0f, 2f), 0.6f);
+    }
+
+    private static CameraController.CameraOrientationSettings Framing(Vector3 targetOffset, Vector3 focusOffset, float elasticity) =>
+        new() { targetOffset = targetOffset, focusOffset = focusOffset, elasticity = elasticity };
+}
