@@ -25,6 +25,11 @@ public abstract partial class Powerup : CachedComponent
 
     public float RemaningTime => CurrentDuration - ElapsedTime;
 
+    private InputControllerBase? _inputControllerBase;
+
+    /// <summary>The character's controller on the same scene object, looked up again once the cached one is gone.</summary>
+    public InputControllerBase? InputControllerBase => Cached(ref _inputControllerBase);
+
     /// <summary>Switches the effect on; a second activation never shortens a running one.</summary>
     public virtual void Enable(float duration)
     {
@@ -43,6 +48,7 @@ public abstract partial class Powerup : CachedComponent
         onEnd?.Invoke();
     }
 
+    /// <summary>Runs the clock after the frame's other work; the kinds add their per-frame effect after calling this.</summary>
     protected override void LateUpdate()
     {
         if (!IsEnabled) return;
