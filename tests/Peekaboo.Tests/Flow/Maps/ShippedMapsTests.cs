@@ -28,6 +28,7 @@ public sealed class ShippedMapsTests : EngineTest
         Assert.Empty(Log.Messages(LogLevel.Warning));
         Assert.Empty(Log.Messages(LogLevel.Error));
         Assert.Empty(library.Skipped);
+        Assert.True(library.Maps.Count >= 8, "ordinary maps: " + library.Maps.Count);
         Assert.Equal(BonusNames, library.BonusMaps.Select(m => m.mapTemplate!.name).OrderBy(n => n, StringComparer.Ordinal));
         Assert.Equal(library.Files.Count, library.Files.Select(f => f.Name).Distinct().Count());
     }
