@@ -1,6 +1,7 @@
 using Peekaboo.Engine;
 using Vorn.Client;
 using Vorn.Content;
+using Vorn.Managers;
 using Vorn.Managers.Customization;
 using Vorn.Managers.RemoteSettings;
 
@@ -25,6 +26,7 @@ public static class Scenes
         ServiceObjects.Create(RemoteSettingsLibrary.DefaultDirectory);
         CosmeticsObjects.Create(CosmeticsCatalog.DefaultPath);
         SoundObjects.Create();
+        new GameObject(nameof(TouchEventsManager)).AddComponent<TouchEventsManager>();
     }
 
     private static void BuildMain(Scene scene)
