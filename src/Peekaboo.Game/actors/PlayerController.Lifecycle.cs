@@ -46,8 +46,6 @@ public partial class PlayerController
         if (_touchEvents is not null) _touchEvents.OnTouch += OnTouch;
     }
 
-    public override void OnPickedKey() => GameManager?.AddKey();
-
     protected override void OnCollisionEnter(Collision collision) => TryBump(collision.collider);
 
     /// <summary>
