@@ -1,0 +1,55 @@
+using Peekaboo.Engine;
+using Vorn.Managers;
+
+namespace Vorn.Client;
+
+public partial class NPCController
+{
+    /// <summary>The player bumped this NPC: it may change its mind about where to go.</summary>
+    public void OnPush()
+    {
+        if (Rand.value <= pushPathChangeProbability.RandomValue) UpdateDestination();
+    }
+
+    public void OnSeekerFind(Seeker seeker, Hider hider)
+    {
+        var agent = NavMeshAgent;
+        var player = GameManager?.PlayerController;
+        if (ReferenceEquals(Role, seeker) && EngineObject.IsAlive(player) && ReferenceEquals(player!.Role, hider))
+        {
+            ClearSigns();
+            if (agent is not null && agent.isActiveAndEnabled) agent.ResetPath();
+            destination = null;
+        }
+        if (!ReferenceEquals(Role, hider)) return;
+        // Caught: stand still where found until freed.
+        StopCachedRoutine(ref logicLoop);
+        destination = null;
+        if (agent is not null && agent.isActiveAndEnabled) agent.ResetPath();
+        MovementController?.Stand();
+        ShowEmoji(true, foundEmojiDuration);
+    }
+
+    public void OnFreeHider(Hider? by, Hider hider)
+    {
+        if (Role is not Hider own || !ReferenceEquals(own, hider)) return;
+        destination = null;
+        if (isActiveAndEnabled) StartCachedRoutine(ref logicLoop, LogicLoop());
+        ShowEmoji(false, freeEmojiDuration);
+    }
+
+    /// <summary>A level that stops running forgets what the NPC learnt in it.</summary>
+    public void OnLevelStateChanged(MapsManager instigator, MapsManager.LevelState newState, MapsManager.LevelState oldState)
+    {
+        if (newState is MapsManager.LevelState.Prestart or MapsManager.LevelState.Started) return;
+        playerPseudoProbabilityTime = 0f;
+        closestDirtyTarget = null;
+        visitedPoints.Clear();
+        dirtyTargets.Clear();
+        if (newState != MapsManager.LevelState.Finished) return;
+        destination = null;
+        navPoint = null;
+        var agent = NavMeshAgent;
+        if (agent is not null && agent.isActiveAndEnabled) agent.ResetPath();
+    }
+}
