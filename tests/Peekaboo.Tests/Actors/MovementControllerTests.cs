@@ -136,7 +136,7 @@ public class MovementControllerTests : HiderLevelTest
     [Fact]
     public void EachTransitionRunsItsHookOnceAndWakeUpOnlyLeavesCounting()
     {
-        var movement = CharacterKit.Equip(new GameObject("Npc").AddComponent<NPCController>(), withBody: true).MovementController!;
+        var movement = CharacterKit.Equip(new GameObject("Npc").AddComponent<BareCharacter>(), withBody: true).MovementController!;
         var hooks = new List<string>();
         movement.onSleep = () => hooks.Add("sleep");
         movement.onWakeUp = () => hooks.Add("wake");
@@ -169,7 +169,7 @@ public class MovementControllerTests : HiderLevelTest
     [Fact]
     public void PushShovesTheBodyAndTellsItsListenerUnlessTheForceIsZero()
     {
-        var movement = CharacterKit.Equip(new GameObject("Npc").AddComponent<NPCController>(), withBody: true).MovementController!;
+        var movement = CharacterKit.Equip(new GameObject("Npc").AddComponent<BareCharacter>(), withBody: true).MovementController!;
         int pushes = 0;
         movement.OnPush = () => pushes++;
         movement.Push(Vector3.Zero);
@@ -182,7 +182,7 @@ public class MovementControllerTests : HiderLevelTest
     [Fact]
     public void FacingALocationLooksAlongTheFloorAndIgnoresTheOwnSpot()
     {
-        var movement = CharacterKit.Equip(new GameObject("Npc").AddComponent<NPCController>(), withBody: false).MovementController!;
+        var movement = CharacterKit.Equip(new GameObject("Npc").AddComponent<BareCharacter>(), withBody: false).MovementController!;
         movement.transform.position = new Vector3(2f, 0f, 0f);
         var visuals = movement.VisualsController!;
         movement.FaceLocation(new Vector3(2f, 5f, 0f));
@@ -196,7 +196,7 @@ public class MovementControllerTests : HiderLevelTest
     [Fact]
     public void PlacingTheCharacterTurnsItsModelAtOnce()
     {
-        var controller = CharacterKit.Equip(new GameObject("Npc").AddComponent<NPCController>(), withBody: true);
+        var controller = CharacterKit.Equip(new GameObject("Npc").AddComponent<BareCharacter>(), withBody: true);
         var visuals = controller.MovementController!.VisualsController!;
         var turned = MathUtil.AngleAxis(90f, MathUtil.Up);
         controller.SetPositionAndRotation(new Vector3(1f, 0f, 1f), turned);
@@ -208,7 +208,7 @@ public class MovementControllerTests : HiderLevelTest
     [Fact]
     public void TheBagScalesByTruncatingAndIgnoresNonsense()
     {
-        var bag = CharacterKit.Equip(new GameObject("Npc").AddComponent<NPCController>(), withBody: false);
+        var bag = CharacterKit.Equip(new GameObject("Npc").AddComponent<BareCharacter>(), withBody: false);
         bag.EmptyBags();
         Assert.Empty(bag.collectedCoins);
         bag.OnGiveCoin(0, CoinRewardType.Reward, null);

@@ -23,7 +23,7 @@ public class SeekerVisionTests : ManagerTest
 
     private Seeker NpcSeeker(Vector3? at = null)
     {
-        var character = CharacterKit.Equip(new GameObject("NpcSeeker").AddComponent<NPCController>(), withBody: false);
+        var character = CharacterKit.Equip(new GameObject("NpcSeeker").AddComponent<BareCharacter>(), withBody: false);
         character.transform.position = at ?? Vector3.Zero;
         return character.gameObject.AddComponent<Seeker>();
     }
@@ -178,7 +178,7 @@ public class SeekerVisionTests : ManagerTest
     [Fact]
     public void AZoneVolumeNarrowsTheSeekerAndHidesItsOccludersWhileInside()
     {
-        var character = CharacterKit.Equip(new GameObject("NpcSeeker").AddComponent<NPCController>(), withBody: true);
+        var character = CharacterKit.Equip(new GameObject("NpcSeeker").AddComponent<BareCharacter>(), withBody: true);
         character.GetComponent<Rigidbody>()!.isKinematic = true;
         var seeker = character.gameObject.AddComponent<Seeker>();
         var occluders = new GameObject("Occluders");
