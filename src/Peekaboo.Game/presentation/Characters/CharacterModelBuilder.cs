@@ -1,0 +1,106 @@
+using System.Numerics;
+using Peekaboo.Engine;
+
+namespace Vorn.Client;
+
+/// <summary>
+/// Builds the character: a round, bean-shaped body with eyes, two arms and two legs on pivots, and the head
+/// and neck sockets the skins dress. The root carries the <see cref="VisualsController"/>; its child "Model"
+/// the <see cref="VisualInterface"/> and the <see cref="CharacterAnimator"/>. Every mesh sits on a leaf
+/// object, so an outline copy duplicates one mesh and nothing else.
+/// </summary>
+public static class CharacterModelBuilder
+{
+    public const float HIP_HEIGHT = 0.55f;
+    public const float BODY_RADIUS = 0.38f;
+
+    private static readonly Color Eye = Color.FromHex("#1B1B22");
+    private static readonly Color EyeShine = Color.white;
+
+    /// <summary>The character template of the current world (inactive, outside every scene), built once.</summary>
+    public static GameObject Template => World.Current.GetService(_ => new TemplateHolder()).Get();
+
+    /// <summary>A live character at the given spot, wearing the default body material.</summary>
+    public static VisualsController Spawn(Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        EngineObject.Instantiate(Template, position, rotation, parent).GetComponent<VisualsController>()!;
+
+    public static GameObject BuildTemplate(string name = "Character")
+    {
+        var root = GameObject.CreateTemplate(name);
+        var visuals = root.AddComponent<VisualsController>();
+        var model = GameObject.CreateTemplate("Model", root.transform);
+        var hips = Part("Hips", model.transform, new Vector3(0, HIP_HEIGHT, 0));
+
+        var body = Mesh("Body", hips, Vector3.Zero, BodyMesh());
+        var headSocket = Part("HeadSocket", hips, new Vector3(0, 1.05f, 0));
+        var neckSocket = Part("NeckSocket", hips, new Vector3(0, 0.62f, -0.4f));
+
+        var armL = Part("ArmL", hips, new Vector3(-0.36f, 0.42f, 0));
+        var armR = Part("ArmR", hips, new Vector3(0.36f, 0.42f, 0));
+        var legL = Part("LegL", hips, new Vector3(-0.17f, 0.04f, 0));
+        var legR = Part("LegR", hips, new Vector3(0.17f, 0.04f, 0));
+        var limbs = new[]
+        {
+            Mesh("ArmL_Mesh", armL, new Vector3(-0.04f, -0.2f, 0), Primitives.Capsule(0.09f, 0.46f, 10, 3)),
+            Mesh("ArmR_Mesh", armR, new Vector3(0.04f, -0.2f, 0), Primitives.Capsule(0.09f, 0.46f, 10, 3)),
+            Mesh("LegL_Mesh", legL, new Vector3(0, -0.26f, 0.02f), Primitives.Capsule(0.12f, 0.5f, 10, 3)),
+            Mesh("LegR_Mesh", legR, new Vector3(0, -0.26f, 0.02f), Primitives.Capsule(0.12f, 0.5f, 10, 3)),
+        };
+
+        var vi = model.AddComponent<VisualInterface>();
+        vi.bodyRenderer = body;
+        vi.bodyParts = limbs;
+        vi.headSocket = headSocket;
+        vi.neckSocket = neckSocket;
+        vi.outlineShader = Shader.Find(BuiltinShaders.Outline);
+        var material = SkinMaterials.Get("Body_Default", Color.FromHex("#F2C14E"));
+        body.sharedMaterial = material;
+        foreach (var limb in limbs) limb.sharedMaterial = material;
+
+        var animator = model.AddComponent<CharacterAnimator>();
+        animator.hips = hips;
+        animator.armLeft = armL;
+        animator.armRight = armR;
+        animator.legLeft = legL;
+        animator.legRight = legR;
+
+        visuals.visualInterface = vi;
+        visuals.animator = animator;
+        return root;
+    }
+
+    // Body and head in one bean; the eyes are part of it so they fade and outline with the body.
+    private static Mesh BodyMesh()
+    {
+        float eyeY = 0.75f;
+        var s = new ShapeMesh()
+            .Capsule(new Vector3(0, 0.5f, 0), BODY_RADIUS, 1.1f, Color.white)
+            .Sphere(new Vector3(0.13f, eyeY, 0.335f), 0.07f, Eye, new Vector3(1f, 1.25f, 0.6f))
+            .Sphere(new Vector3(-0.13f, eyeY, 0.335f), 0.07f, Eye, new Vector3(1f, 1.25f, 0.6f))
+            .Sphere(new Vector3(0.145f, eyeY + 0.03f, 0.37f), 0.022f, EyeShine)
+            .Sphere(new Vector3(-0.115f, eyeY + 0.03f, 0.37f), 0.022f, EyeShine);
+        return s.ToMesh("CharacterBody");
+    }
+
+    private static Transform Part(string name, Transform parent, Vector3 localPosition)
+    {
+        var go = GameObject.CreateTemplate(name, parent);
+        go.transform.localPosition = localPosition;
+        return go.transform;
+    }
+
+    private static MeshRenderer Mesh(string name, Transform parent, Vector3 localPosition, Mesh mesh)
+    {
+        var go = GameObject.CreateTemplate(name, parent);
+        go.transform.localPosition = localPosition;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        return go.AddComponent<MeshRenderer>();
+    }
+
+    private sealed class TemplateHolder
+    {
+        private GameObject? template;
+
+        public GameObject Get() => template ? template! : (template = BuildTemplate());
+    }
+}

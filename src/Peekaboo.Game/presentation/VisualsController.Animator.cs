@@ -1,0 +1,39 @@
+using Peekaboo.Engine;
+
+namespace Vorn.Client;
+
+/// <summary>The model's visual interface and the animation controller the visuals drive.</summary>
+public partial class VisualsController
+{
+    public const string animationIdKey = CharacterAnimator.ANIMATION_ID;
+    public const string normalizedVelocityKey = CharacterAnimator.NORMALIZED_VELOCITY;
+
+    public VisualInterface? visualInterface;
+
+    /// <summary>The animation controller on the visual interface's object.</summary>
+    public CharacterAnimator? animator;
+
+    private int writtenAnimation;
+
+    public VisualInterface? VisualInterface => visualInterface;
+
+    public CharacterAnimator? Animator => animator ??= visualInterface ? visualInterface!.GetComponent<CharacterAnimator>() : null;
+
+    /// <summary>Marks the player's character for the animation controller.</summary>
+    public void SetPlayer(bool isPlayer) => Animator?.SetFloat(CharacterAnimator.IS_PLAYER, isPlayer ? 1f : 0f);
+
+    // The animation and the run blend go to the controller after this frame's movement; an unchanged animation
+    // is not written again.
+    protected override void LateUpdate()
+    {
+        var a = Animator;
+        if (a is null) return;
+        int state = (int)CurrentAnimation;
+        if (state != writtenAnimation)
+        {
+            writtenAnimation = state;
+            a.SetInteger(animationIdKey, state);
+        }
+        a.SetFloat(normalizedVelocityKey, currentNormalizedVelocity);
+    }
+}
