@@ -8,7 +8,9 @@ namespace Vorn.Client;
 /// <summary>
 /// Turns a checked map file into an inactive map template: a root with <see cref="MapData"/> and a
 /// <see cref="NavMeshSurface"/> that bakes when the map is placed, its geometry on the layers the game's queries
-/// use, its points, and a <see cref="MapPropMarker"/> object for every prop whose behaviour lives elsewhere.
+/// use, its points, and a <see cref="MapPropMarker"/> object for every prop with the fields it was written with.
+/// Coins, power-ups and vision zones get their components here; gates, breakable walls, doors, puddles and
+/// water are left to the components of their kinds, which find them by the marker.
 /// </summary>
 public sealed class MapTemplateBuilder
 {
@@ -151,7 +153,16 @@ public sealed class MapTemplateBuilder
                 var col = go.AddComponent<SphereCollider>();
                 col.isTrigger = true;
                 col.radius = 0.5f;
-                Visual(c, go.transform, "Visual", sphere, Vector3.Zero, new Vector3(0.6f), Quaternion.Identity, MapPalette.Powerup);
+                var visual = Visual(c, go.transform, "Visual", sphere, Vector3.Zero, new Vector3(0.6f), Quaternion.Identity, MapPalette.Powerup);
+                var item = go.AddComponent<Pickable_Powerup>();
+                item.type = e.Text("type", "invisibility") switch
+                {
+                    "speedboost" => Pickable_Powerup.PowerupType.SpeedBoost,
+                    "gothroughwalls" => Pickable_Powerup.PowerupType.GoThroughWalls,
+                    _ => Pickable_Powerup.PowerupType.Invisibility,
+                };
+                item.duration = e.Number("duration", item.duration);
+                AddPickable(c, e, item, visual);
                 break;
             }
             case "gate":
@@ -187,6 +198,10 @@ public sealed class MapTemplateBuilder
                 col.isTrigger = true;
                 col.size = new Vector3(size.X, h, size.Y);
                 col.center = new Vector3(0f, h * 0.5f, 0f);
+                var zone = go.AddComponent<VisionFieldModifier>();
+                zone.viewAngleMult = e.Number("angle", 1f);
+                zone.closeRadiusMult = e.Number("close", 1f);
+                zone.farRadiusMult = e.Number("far", 1f);
                 break;
             }
             case "water":
@@ -264,8 +279,25 @@ public sealed class MapTemplateBuilder
         var col = go.AddComponent<SphereCollider>();
         col.isTrigger = true;
         col.radius = 0.4f;
-        Visual(c, go.transform, "Visual", cylinder, Vector3.Zero, new Vector3(0.5f, 0.08f, 0.5f),
+        var visual = Visual(c, go.transform, "Visual", cylinder, Vector3.Zero, new Vector3(0.5f, 0.08f, 0.5f),
             Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f), MapPalette.Coin);
+        var coin = go.AddComponent<Pickable_Coin>();
+        coin.coinsToGive = e.Count("value", 1);
+        AddPickable(c, e, coin, visual);
+    }
+
+    private static void AddPickable(Context c, MapEntry e, Pickable item, GameObject visual)
+    {
+        item.pickRule = e.Text("rule", "everyone") switch
+        {
+            "player" => Pickable.PickRule.OnlyPlayer,
+            "npc" => Pickable.PickRule.OnlyNPC,
+            _ => Pickable.PickRule.Everyone,
+        };
+        var shown = item.gameObject.AddComponent<MapPickableVisual>();
+        shown.pickable = item;
+        shown.visual = visual;
+        c.Map.pickables.Add(item);
     }
 
     private void Gate(Context c, MapEntry e)
@@ -337,7 +369,7 @@ public sealed class MapTemplateBuilder
     }
 
     /// <summary>A drawn part without a collider, in its parent's frame.</summary>
-    private static void Visual(Context c, Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3 localScale, Quaternion rotation, string slot)
+    private static GameObject Visual(Context c, Transform parent, string name, Mesh mesh, Vector3 localPosition, Vector3 localScale, Quaternion rotation, string slot)
     {
         var go = GameObject.CreateTemplate(name, parent);
         go.layer = parent.gameObject.layer;
@@ -346,6 +378,7 @@ public sealed class MapTemplateBuilder
         go.transform.localScale = localScale;
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>().sharedMaterial = c.Palette[slot];
+        return go;
     }
 
     /// <summary>The same shape on the occluder layer, drawn only by the view that masks the seeker's sight.</summary>

@@ -130,6 +130,39 @@ public sealed class MapTemplateBuilderTests : EngineTest
     }
 
     [Fact]
+    public void Coins_power_ups_and_vision_zones_get_their_components_from_the_fields()
+    {
+        var map = Build("player at=9,9\ncoin at=1,1 value=3 rule=player\npowerup at=2,2 type=gothroughwalls duration=4 rule=npc\n"
+                        + "powerup at=3,3 type=speedboost\nvision at=0,0 size=4,4 angle=0.5 close=0.7 far=0.4");
+
+        var coin = Assert.IsType<Pickable_Coin>(map.pickables[0]);
+        Assert.Equal((3, Pickable.PickRule.OnlyPlayer), (coin.coinsToGive, coin.pickRule));
+        var walls = Assert.IsType<Pickable_Powerup>(map.pickables[1]);
+        Assert.Equal((Pickable_Powerup.PowerupType.GoThroughWalls, 4f, Pickable.PickRule.OnlyNPC), (walls.type, walls.duration, walls.pickRule));
+        var speed = Assert.IsType<Pickable_Powerup>(map.pickables[2]);
+        Assert.Equal((Pickable_Powerup.PowerupType.SpeedBoost, 7f, Pickable.PickRule.Everyone), (speed.type, speed.duration, speed.pickRule));
+        var zone = map.GetComponentsInChildren<VisionFieldModifier>(true).Single();
+        Assert.Equal((0.5f, 0.7f, 0.4f), (zone.ViewAngleMult, zone.CloseRadiusMult, zone.FarRadiusMult));
+    }
+
+    [Fact]
+    public void A_collected_coin_disappears_and_comes_back_when_the_items_return()
+    {
+        var map = EngineObject.Instantiate(Build("player at=9,9\ncoins from=0,0 to=2,0 count=2"));
+        Frames(1);
+        var first = map.pickables[0]!;
+        var second = map.pickables[1]!;
+        var collector = GameObject.CreateTemplate("Collector").AddComponent<NPCController>();
+
+        GlobalEvents.RaisePickedItem(collector, first);
+        Assert.False(first.transform.Find("Visual")!.gameObject.activeSelf);
+        Assert.True(second.transform.Find("Visual")!.gameObject.activeSelf);
+
+        GlobalEvents.RaiseGameStateChanged(null!, Vorn.Managers.GameManager.GameState.Reset, Vorn.Managers.GameManager.GameState.GameOver);
+        Assert.True(first.transform.Find("Visual")!.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void Row_and_ring_coins_are_spread_evenly()
     {
         var row = Build("player at=9,9\ncoins from=-4,0 to=4,0 count=5").GetComponentsInChildren<MapPropMarker>(true);

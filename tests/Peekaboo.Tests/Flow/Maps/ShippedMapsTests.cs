@@ -46,7 +46,8 @@ public sealed class ShippedMapsTests : EngineTest
         if (file.IsBonus)
         {
             Assert.Empty(map.npcSpawnPoints);
-            Assert.True(Markers(map, "coin") >= 40, "coins: " + Markers(map, "coin"));
+            Assert.True(map.pickables.Count >= 40, "coins: " + map.pickables.Count);
+            Assert.All(map.pickables, p => Assert.IsType<Pickable_Coin>(p));
         }
         else
         {
@@ -94,9 +95,6 @@ public sealed class ShippedMapsTests : EngineTest
 
     private static float GroundArea(MapFile file) =>
         file.Entries.Where(e => e.Kind == "ground").Sum(e => e.Plane("size").X * e.Plane("size").Y);
-
-    private static int Markers(MapData map, string kind) =>
-        map.GetComponentsInChildren<MapPropMarker>(true).Count(m => m.kind == kind);
 
     private static string Local(MapData map, Vector3 world)
     {
