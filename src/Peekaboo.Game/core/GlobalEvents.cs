@@ -11,9 +11,6 @@ namespace Vorn.Client;
 /// throws is logged and the remaining listeners still hear the event, so one faulty screen cannot stop the
 /// state machines from following each other.
 /// </summary>
-/// <remarks>
-/// Events whose argument types arrive with later work: OnEnterSplat (PaintPuddle, PaintInteractable).
-/// </remarks>
 public static class GlobalEvents
 {
     /// <summary>The game manager changed its state (instigator, new state, old state).</summary>
@@ -45,6 +42,9 @@ public static class GlobalEvents
 
     /// <summary>A character collected an item lying in the map (collector, item).</summary>
     public static event Action<InputControllerBase, Pickable>? OnPickedItem;
+
+    /// <summary>A character stepped into a paint puddle (puddle, the character's paint component).</summary>
+    public static event Action<PaintPuddle, PaintInteractable>? OnEnterSplat;
 
     /// <summary>A hider was set free (rescuer, none when the game frees the player; freed hider).</summary>
     public static event Action<Hider?, Hider>? OnFreeHider;
@@ -132,6 +132,15 @@ public static class GlobalEvents
         foreach (var listener in Delegate.EnumerateInvocationList(OnPickedItem))
         {
             try { listener(collector, item); }
+            catch (Exception e) { Debug.LogException(e); }
+        }
+    }
+
+    public static void RaiseEnterSplat(PaintPuddle puddle, PaintInteractable paintable)
+    {
+        foreach (var listener in Delegate.EnumerateInvocationList(OnEnterSplat))
+        {
+            try { listener(puddle, paintable); }
             catch (Exception e) { Debug.LogException(e); }
         }
     }
