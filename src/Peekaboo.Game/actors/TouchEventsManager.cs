@@ -42,14 +42,22 @@ public class TouchEventsManager : PersistentMonoManager
         bool keyboard = steer != Vector2.Zero || _keyboardDown;
         InputsCount = count + (keyboard ? 1 : 0);
 
+        bool pointerLifted = false;
         for (int i = 0; i < count; i++)
         {
             var touch = Input.GetTouch(i);
             if (touch.phase == TouchPhase.Began) _pointerBeganOverUI = IsOverUI();
             bool ownedByUI = _pointerBeganOverUI;
-            if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled) _pointerBeganOverUI = false;
+            if (touch.phase is TouchPhase.Ended or TouchPhase.Canceled)
+            {
+                _pointerBeganOverUI = false;
+                pointerLifted |= !ownedByUI;
+            }
             Deliver(touch, ownedByUI);
         }
+        // Keys held while the pointer steered take over when it lifts: their finger lands anew, so they steer
+        // from their own centre rather than from where the pointer left the joystick.
+        if (pointerLifted && _keyboardDown && steer != Vector2.Zero) _keyboardDown = false;
         if (keyboard) Deliver(KeyboardTouch(steer), ownedByUI: false);
     }
 

@@ -75,6 +75,32 @@ public sealed class PlayerInteractionTests : PlayerLevelTest
         }
     }
 
+    /// <summary>The player runs into a standing NPC through the physics: only a hider is pushed, and away from the player.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Running_into_an_NPC_bumps_it_only_when_it_hides(bool hider)
+    {
+        StartAsHider();
+        RoleCore other = hider ? NpcHiders()[0] : LevelSeeker;
+        var npc = other.InputControllerBase!;
+        Place(other, new Vector3(2.5f, 0f, 0f), FacingBack);
+        var pushes = new System.Collections.Generic.List<Vector3>();
+        npc.MovementController!.OnPush += () => pushes.Add(npc.RigidBody!.velocity);
+        Frames(1);
+
+        Driver.Keys.Add(KeyCode.RightArrow);
+        Seconds(1f);
+
+        if (!hider)
+        {
+            Assert.Empty(pushes);
+            return;
+        }
+        Assert.NotEmpty(pushes);
+        AssertDirection(Vector3.UnitX, new Vector3(pushes[0].X, 0f, pushes[0].Z));
+    }
+
     [Fact]
     public void A_push_strength_of_zero_switches_bumping_off()
     {

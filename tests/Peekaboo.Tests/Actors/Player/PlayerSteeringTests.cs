@@ -70,6 +70,33 @@ public sealed class PlayerSteeringTests : PlayerLevelTest
         Assert.Equal(PlayerController.NO_FINGER_ID, Player.currentTouchId);
     }
 
+    /// <summary>The remote controls setting replaces the template's joystick radius only when it says it overrides it.</summary>
+    [Theory]
+    [InlineData(false, 0.32f)]
+    [InlineData(true, 0.5f)]
+    public void The_joystick_radius_comes_from_the_remote_settings_when_they_override_it(bool overrideStiffness, float radiusInches)
+    {
+        Boot(npcs: 4, configureRemote: remote =>
+        {
+            var controls = remote.settingsConfig.gameplaySettings.controlsProperties;
+            controls.overrideStiffness = overrideStiffness;
+            controls.inputStiffnessAndroid = 0.5f;
+        });
+        Game.StartGame(typeof(Hider), 0f);
+        Place(PlayerHider, Vector3.Zero);
+        Frames(1);
+
+        var down = new Vector2(100f, 300f);
+        Driver.Pointer = down;
+        Frames(1);
+        Driver.Pointer = down + new Vector2(0f, 200f);
+        Frames(1);
+
+        Assert.Equal(radiusInches, Player.stiffness, 4);
+        Assert.Equal(down.Y + 200f - radiusInches * Dpi, Player.initialTouchPos.Y, 2);
+        AssertDirection(Vector3.UnitZ, GroundVelocity);
+    }
+
     [Theory]
     [InlineData(new[] { KeyCode.RightArrow }, 1f, 0f)]
     [InlineData(new[] { KeyCode.W }, 0f, 1f)]
@@ -127,6 +154,25 @@ public sealed class PlayerSteeringTests : PlayerLevelTest
         Frames(2);
         Assert.Equal(MoveState.Moving, Movement.CurrentState);
         AssertDirection(mouseFirst ? Vector3.UnitX : Vector3.UnitZ, GroundVelocity);
+    }
+
+    [Fact]
+    public void Keys_held_while_the_pointer_steered_take_over_from_their_own_centre_when_it_lifts()
+    {
+        StartAsHider();
+        // Far to the right of where the keys' finger is held, so a stale centre would steer the wrong way.
+        var down = new Vector2(500f, 100f);
+        Driver.Pointer = down;
+        Frames(1);
+        Driver.Pointer = down + new Vector2(30f, 0f);
+        Driver.Keys.Add(KeyCode.W);
+        Frames(3);
+        AssertDirection(Vector3.UnitX, GroundVelocity);
+
+        Driver.Pointer = null;
+        Frames(2);
+        Assert.Equal(TouchEventsManager.KEYBOARD_FINGER_ID, Player.currentTouchId);
+        AssertDirection(Vector3.UnitZ, GroundVelocity);
     }
 
     [Fact]
