@@ -23,6 +23,8 @@ public static class CameraObjects
         camera.fieldOfView = FieldOfView;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 200f;
+        // The occluder copies of walls and tall props are for the view that masks the seeker's sight only.
+        camera.cullingMask = ~(1 << Layers.Occluders);
         var controller = holder.AddComponent<CameraController>();
         Configure(controller);
         return controller;
