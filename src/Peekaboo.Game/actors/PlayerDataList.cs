@@ -121,7 +121,10 @@ public sealed class PlayerDataList
             if (root.TryGetProperty("differentCountryProbability", out var p))
             {
                 if (p.ValueKind == JsonValueKind.Number && p.TryGetSingle(out float chance) && float.IsFinite(chance))
+                {
                     list.differentCountryProbability = Math.Clamp(chance, 0f, 1f);
+                    if (chance is < 0f or > 1f) Debug.LogWarning("Player list " + path + ": differentCountryProbability " + chance + " held to 0..1");
+                }
                 else Debug.LogWarning("Player list " + path + ": differentCountryProbability is not a number");
             }
             if (root.TryGetProperty("usFlag", out var us) && us.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(us.GetString()))
