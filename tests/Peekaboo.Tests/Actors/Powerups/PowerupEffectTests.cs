@@ -60,6 +60,28 @@ public class PowerupEffectTests : PowerupLevelTest
     }
 
     [Fact]
+    public void TheCharactersModelFadesWhileInvisibleAndCastsShadowsAgainAfterwards()
+    {
+        var controller = new GameObject("Npc").AddComponent<NPCController>();
+        var model = CharacterModelBuilder.Spawn(Vector3.Zero, Quaternion.Identity, controller.transform);
+        controller.gameObject.AddComponent<MovementController>().visualsController = model;
+        controller.gameObject.AddComponent<Invisibility>();
+        var role = controller.gameObject.AddComponent<Hider>();
+        var body = model.VisualInterface!.bodyRenderer!;
+        var skin = CharacterModelBuilder.Template.GetComponentInChildren<VisualInterface>(true)!.bodyRenderer!.sharedMaterial!;
+
+        role.ActivatePowerup<Invisibility>(3f);
+        Assert.Equal(Invisibility.INVISIBILITY_FACTOR, body.sharedMaterial!.GetFloat("_InvisibleFactor"));
+        Assert.Equal(ShadowCastingMode.Off, body.shadowCastingMode);
+        // Other characters wearing the same skin stay visible.
+        Assert.NotSame(skin, body.sharedMaterial);
+        Assert.Equal(0f, skin.GetFloat("_InvisibleFactor"));
+        Seconds(3.1f);
+        Assert.Equal(0f, body.sharedMaterial!.GetFloat("_InvisibleFactor"));
+        Assert.Equal(ShadowCastingMode.On, body.shadowCastingMode);
+    }
+
+    [Fact]
     public void InvisibilityNeedsAController()
     {
         var bare = new GameObject("Statue").AddComponent<Invisibility>();
