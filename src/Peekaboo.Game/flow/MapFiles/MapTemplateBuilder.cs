@@ -54,6 +54,7 @@ public sealed class MapTemplateBuilder
         foreach (var e in file.Entries) BuildEntry(ctx, e);
         foreach (var (gate, target) in ctx.GateTargets)
             if (ctx.Gates.TryGetValue(target, out var other)) gate.linked = other;
+        MapPropFactory.Attach(map);
         return map;
     }
 

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Peekaboo.Engine;
+
+namespace Vorn.Client;
+
+/// <summary>
+/// Gives the props of a map built from a map file their behaviour: keys, teleport gates, breakable walls and
+/// doors, configured from the fields written in the file.
+/// </summary>
+public static class MapPropFactory
+{
+    /// <summary>The reach of a key: the spawn point already lifts it above the ground.</summary>
+    private const float KeyRadius = 0.4f;
+
+    /// <summary>Attaches the components to every marker of a known kind under <paramref name="map"/>; other markers are left as they are.</summary>
+    public static void Attach(MapData map)
+    {
+        var markers = map.GetComponentsInChildren<MapPropMarker>(includeInactive: true);
+        foreach (var marker in markers)
+        {
+            switch (marker.kind)
+            {
+                case "gate":
+                    marker.gameObject.AddComponent<TeleportGate>();
+                    break;
+                case "breakable":
+                    var wall = marker.gameObject.AddComponent<BreakableWall>();
+                    wall.animationReference = marker.gameObject.AddComponent<BreakableWallAnimation>();
+                    break;
+                case "door":
+                    marker.gameObject.AddComponent<Door>().displayProbability = marker.GetFloat("chance", 0.5f);
+                    break;
+            }
+        }
+        // Gates point at each other, so targets are set once every gate exists.
+        foreach (var marker in markers)
+            if (marker.kind == "gate" && marker.GetComponent<TeleportGate>() is { } gate)
+                gate.target = marker.linked?.GetComponent<TeleportGate>();
+
+        Pickable_Key? key = null;
+        foreach (var point in map.keySpawnPoints)
+        {
+            if (point is null || point.keyTemplate is not null) continue;
+            point.keyTemplate = key ??= KeyTemplate(map.name);
+        }
+    }
+
+    /// <summary>One key template per map, kept outside the map so it never shows up itself.</summary>
+    private static Pickable_Key KeyTemplate(string mapName)
+    {
+        var go = GameObject.CreateTemplate("Key " + mapName);
+        go.layer = Layers.Pickables;
+        var shape = go.AddComponent<SphereCollider>();
+        shape.isTrigger = true;
+        shape.radius = KeyRadius;
+        var visual = GameObject.CreateTemplate("Visual", go.transform);
+        visual.layer = Layers.Pickables;
+        visual.transform.localScale = new Vector3(0.45f, 0.6f, 0.2f);
+        visual.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.5f, 12, 8);
+        visual.AddComponent<MeshRenderer>().sharedMaterial = new MapPalette.Set()[MapPalette.Coin];
+        var key = go.AddComponent<Pickable_Key>();
+        var shown = go.AddComponent<MapPickableVisual>();
+        shown.pickable = key;
+        shown.visual = visual;
+        return key;
+    }
+}
