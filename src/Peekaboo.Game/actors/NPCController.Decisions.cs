@@ -34,8 +34,6 @@ public partial class NPCController
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForEndOfFrame EndOfFrame = new();
 
-    private WaitWhile? whileConfused;
-
     private IEnumerator LogicLoop()
     {
         NavMeshAgent? agent;
@@ -46,7 +44,7 @@ public partial class NPCController
         }
         float stop = MathF.Max(agent.stoppingDistance, MIN_ARRIVAL_DISTANCE);
         float stopSqr = stop * stop;
-        whileConfused ??= new WaitWhile(() => confusedRoutine is { IsDone: false });
+        var whileConfused = new WaitWhile(IsConfusionRunning);
 
         while (true)
         {
@@ -147,6 +145,8 @@ public partial class NPCController
         }
     }
 
+    private bool IsConfusionRunning() => confusedRoutine is { IsDone: false };
+
     /// <summary>
     /// Arrived when the goal is within the stopping distance on the ground plane, or when the agent has walked
     /// its whole path to the walkable point nearest a goal that lies off the walkable area.
@@ -202,7 +202,8 @@ public partial class NPCController
         if (!EngineObject.IsAlive(controller)) yield break;
         float start = Time.timeSinceLevelLoad;
         float duration = seekerConfusedDuration.RandomValue;
-        var remembered = destination ?? Vector3.Zero;
+        // Without a goal before the stare there is none to go back to (not the world's origin).
+        var remembered = destination;
         StopAndStareAt(controller!.transform.position);
         ShowSign(confusedSign, true);
 

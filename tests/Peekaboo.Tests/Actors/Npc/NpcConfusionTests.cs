@@ -44,6 +44,24 @@ public class NpcConfusionTests : NpcLevelTest
         Assert.False(seeker.confusedSign!.activeSelf);
     }
 
+    [Fact]
+    public void AStareWithoutAGoalBeforeItLeavesNoGoalAfterIt()
+    {
+        var seeker = StageSeeker();
+        // The decision routine's next tick is far off, so only the stare could set a goal.
+        seeker.seekerProperties.timeStep = new MinMaxPair(30f, 30f);
+        Seconds(1.1f);
+        seeker.Destination = null;
+        PlayerMovement.SetState(MovementController.State.Standing);
+        seeker.StartRoutine(seeker.Confused(Game.PlayerController));
+        Assert.True(seeker.confusedSign!.activeSelf);
+
+        Seconds(2.6f);
+
+        Assert.False(seeker.confusedSign.activeSelf);
+        Assert.Null(seeker.Destination);
+    }
+
     public enum After { KeepsRunning, StopsClose, StopsButJumpsAway }
 
     [Theory]
@@ -55,7 +73,7 @@ public class NpcConfusionTests : NpcLevelTest
         var seeker = StageSeeker();
         Assert.True(ShadowSeeker(seeker, MovementController.State.Moving, 4f));
         float start = Time.timeSinceLevelLoad;
-        var remembered = seeker.Destination ?? Vector3.Zero;
+        var remembered = seeker.Destination;
         Assert.True(seeker.confusedSign!.activeSelf);
         Assert.False(seeker.NavMeshAgent!.hasPath);
 
