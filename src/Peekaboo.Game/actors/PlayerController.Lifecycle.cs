@@ -32,10 +32,14 @@ public partial class PlayerController
         SubscribeToTouches();
     }
 
+    // After every Awake of the character, so the model has gathered the renderers the outline copies.
+    protected override void Start() => ShowAsPlayer();
+
     protected override void Update()
     {
         // The touch manager may come up after the player (it is a service of its own).
         if (!EngineObject.IsAlive(_touchEvents)) SubscribeToTouches();
+        SyncPlayerName();
         var p = transform.position;
         Shader.SetGlobalVector(PlayerPositionId, new Vector4(p, 0f));
     }
@@ -74,7 +78,8 @@ public partial class PlayerController
 
     private void OnGameStateChanged(GameManager instigator, GameManager.GameState newState, GameManager.GameState oldState)
     {
-        if (newState == GameManager.GameState.Idle) MovementController?.Stand();
+        if (newState == GameManager.GameState.Playing) WidenOutlineForGodView();
+        else if (newState == GameManager.GameState.Idle) MovementController?.Stand();
     }
 
     private void OnLevelEnded(GameManager instigator, GameManager.ProgressionStats stats, GameManager.EndStatus status)
@@ -93,6 +98,7 @@ public partial class PlayerController
     protected override void OnDestroy()
     {
         base.OnDestroy();
+        HideAsPlayer();
         GlobalEvents.OnLevelEnded -= OnLevelEnded;
         GlobalEvents.OnGameStateChanged -= OnGameStateChanged;
         if (EngineObject.IsAlive(_touchEvents)) _touchEvents!.OnTouch -= OnTouch;
