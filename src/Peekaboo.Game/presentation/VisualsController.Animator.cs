@@ -22,9 +22,19 @@ public partial class VisualsController
     /// <summary>Marks the player's character for the animation controller.</summary>
     public void SetPlayer(bool isPlayer) => Animator?.SetFloat(CharacterAnimator.IS_PLAYER, isPlayer ? 1f : 0f);
 
-    // The animation and the run blend go to the controller after this frame's movement; an unchanged animation
+    // After this frame's movement: the swim blend, the controller's parameters, the water probe and the emoji
+    // pop. The animation and the run blend go to the controller after this frame's movement; an unchanged animation
     // is not written again.
     protected override void LateUpdate()
+    {
+        float dt = Time.deltaTime;
+        BlendSwimming(dt);
+        WriteParameters();
+        ProbeWater();
+        PopEmoji(dt);
+    }
+
+    private void WriteParameters()
     {
         var a = Animator;
         if (a is null) return;
@@ -35,5 +45,6 @@ public partial class VisualsController
             a.SetInteger(animationIdKey, state);
         }
         a.SetFloat(normalizedVelocityKey, currentNormalizedVelocity);
+        a.SetFloat(CharacterAnimator.IS_SWIMMING, swimmingBlendFactor);
     }
 }

@@ -69,10 +69,17 @@ public partial class VisualsController : CachedComponent
 
     public void ResetAnimations() => SetAnimationState(Animation.Default);
 
-    public void PlayCountingAnimation() => SetAnimationState(Animation.Counting);
+    /// <summary>Counting, unless swimming (a swimmer cannot cover its eyes).</summary>
+    public void PlayCountingAnimation()
+    {
+        if (!IsSwimming) SetAnimationState(Animation.Counting);
+    }
 
-    /// <summary>One of the two victory dances, drawn at random.</summary>
-    public void PlayVictoryAnimation() => SetAnimationState(Rand.value < 0.5f ? Animation.HipHopDance : Animation.ChickenDance);
+    /// <summary>One of the two victory dances, drawn at random; none while swimming.</summary>
+    public void PlayVictoryAnimation()
+    {
+        if (!IsSwimming) SetAnimationState(Rand.value > 0.5f ? Animation.ChickenDance : Animation.HipHopDance);
+    }
 
     public void PlayDisappointedAnimation() => SetAnimationState(Animation.Disappointed);
 

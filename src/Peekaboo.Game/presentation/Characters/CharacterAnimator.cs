@@ -18,8 +18,8 @@ public sealed class CharacterAnimator : Behaviour
     public const string IS_SWIMMING = "IsSwimming";
     public const string IS_PLAYER = "IsPlayer";
 
-    /// <summary>How fast the limbs follow the target pose (per second, exponential).</summary>
-    public float poseSharpness = 14f;
+    /// <summary>Seconds a change of action takes to blend from the pose it left.</summary>
+    public float crossFadeTime = 0.2f;
 
     public Transform? hips;
     public Transform? armLeft;
@@ -27,12 +27,15 @@ public sealed class CharacterAnimator : Behaviour
     public Transform? legLeft;
     public Transform? legRight;
 
-    private readonly Dictionary<string, float> parameters = new(StringComparer.Ordinal);
+    // Made on first use: the engine's cloner shares dictionaries between a template and its copies.
+    private Dictionary<string, float>? parameters;
     private float runPhase;
     private float actionTime;
     private int lastAction;
     private float restHipsHeight = float.NaN;
     private CharacterPose current = CharacterPose.Rest;
+    private CharacterPose fadeFrom = CharacterPose.Rest;
+    private float fade = 1f;
 
     /// <summary>Number of parameter writes that changed a value (a repeated value is not a change).</summary>
     public int ChangeCount { get; private set; }
@@ -45,10 +48,11 @@ public sealed class CharacterAnimator : Behaviour
 
     public int GetInteger(string name) => (int)GetFloat(name);
 
-    public float GetFloat(string name) => parameters.TryGetValue(name, out var v) ? v : 0f;
+    public float GetFloat(string name) => parameters is not null && parameters.TryGetValue(name, out var v) ? v : 0f;
 
     private void Set(string name, float value)
     {
+        parameters ??= new Dictionary<string, float>(StringComparer.Ordinal);
         if (parameters.TryGetValue(name, out var old) && old.Equals(value)) return;
         parameters[name] = value;
         ChangeCount++;
@@ -61,7 +65,7 @@ public sealed class CharacterAnimator : Behaviour
         if (float.IsNaN(restHipsHeight) && hips is not null) restHipsHeight = hips.localPosition.Y;
 
         int action = GetInteger(ANIMATION_ID);
-        if (action != lastAction) { lastAction = action; actionTime = 0f; }
+        if (action != lastAction) { lastAction = action; actionTime = 0f; fadeFrom = current; fade = 0f; }
         actionTime += dt;
 
         float speed = Math.Clamp(GetFloat(NORMALIZED_VELOCITY), 0f, 1f);
@@ -71,7 +75,8 @@ public sealed class CharacterAnimator : Behaviour
         var target = CharacterPoses.Land((VisualsController.Animation)action, speed, runPhase, actionTime, GetFloat(IS_PLAYER) > 0.5f);
         if (swim > 0f) target = CharacterPose.Blend(target, CharacterPoses.Swim(speed, runPhase), swim);
 
-        current = CharacterPose.Blend(current, target, 1f - MathF.Exp(-poseSharpness * dt));
+        fade = crossFadeTime > 0f ? MathF.Min(1f, fade + dt / crossFadeTime) : 1f;
+        current = fade < 1f ? CharacterPose.Blend(fadeFrom, target, fade * fade * (3f - 2f * fade)) : target;
         Apply(current);
     }
 

@@ -64,9 +64,30 @@ public static class CharacterModelBuilder
         animator.legLeft = legL;
         animator.legRight = legR;
 
+        visuals.emojiMapping = BuildEmoji(root.transform);
         visuals.visualInterface = vi;
         visuals.animator = animator;
         return root;
+    }
+
+    public const float EMOJI_HEIGHT = 2.15f;
+
+    // One object per emoji above the head, authored hidden; the visuals pop them.
+    private static VisualsController.EmojiMapping[] BuildEmoji(Transform root)
+    {
+        var holder = Part("Emoji", root, new Vector3(0, EMOJI_HEIGHT, 0));
+        var all = System.Enum.GetValues<VisualsController.Emoji>();
+        var mapping = new VisualsController.EmojiMapping[all.Length];
+        for (int i = 0; i < all.Length; i++)
+        {
+            var r = Mesh("Emoji_" + all[i], holder, Vector3.Zero, EmojiDesigns.Build(all[i]));
+            r.sharedMaterial = SkinMaterials.Pieces;
+            r.shadowCastingMode = ShadowCastingMode.Off;
+            r.gameObject.AddComponent<EmojiBillboard>();
+            r.gameObject.SetActive(false);
+            mapping[i] = new VisualsController.EmojiMapping { key = all[i], transform = r.transform };
+        }
+        return mapping;
     }
 
     // Body and head in one bean; the eyes are part of it so they fade and outline with the body.
