@@ -21,34 +21,14 @@ public class Pickable_Powerup : Pickable
     /// <summary>Seconds the power-up lasts.</summary>
     public float duration = 7f;
 
-    private static Type? speedBoostType, goThroughWallsType;
-    private static bool kindsResolved;
-
-    /// <summary>The power-up component of a kind; none for a value outside the enumeration or a kind the game lacks.</summary>
-    public static Type? GetPowerupType(PowerupType type)
+    /// <summary>The power-up component of a kind; none for a value outside the enumeration.</summary>
+    public static Type? GetPowerupType(PowerupType type) => type switch
     {
-        ResolveKinds();
-        return type switch
-        {
-            PowerupType.Invisibility => typeof(Invisibility),
-            PowerupType.SpeedBoost => speedBoostType,
-            PowerupType.GoThroughWalls => goThroughWallsType,
-            _ => null,
-        };
-    }
-
-    // The movement power-ups are found by name, so this item does not depend on when each kind was added.
-    private static void ResolveKinds()
-    {
-        if (kindsResolved) return;
-        var assembly = typeof(Powerup).Assembly;
-        speedBoostType = PowerupKind(assembly.GetType(typeof(Powerup).Namespace + ".SpeedBoost"));
-        goThroughWallsType = PowerupKind(assembly.GetType(typeof(Powerup).Namespace + ".GoThroughWalls"));
-        kindsResolved = true;
-    }
-
-    private static Type? PowerupKind(Type? candidate) =>
-        candidate is not null && typeof(Powerup).IsAssignableFrom(candidate) ? candidate : null;
+        PowerupType.Invisibility => typeof(Invisibility),
+        PowerupType.SpeedBoost => typeof(SpeedBoost),
+        PowerupType.GoThroughWalls => typeof(GoThroughWalls),
+        _ => null,
+    };
 
     /// <summary>Without a role the item is used up without effect.</summary>
     public override void OnPicked(InputControllerBase pickedBy)

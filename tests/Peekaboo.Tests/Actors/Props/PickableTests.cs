@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Peekaboo.Engine;
 using Vorn.Client;
@@ -17,7 +18,12 @@ public class PickableTests : HiderLevelTest
 
     private readonly List<(InputControllerBase By, Pickable Item)> picks = new();
 
-    public PickableTests() => GlobalEvents.OnPickedItem += RecordPick;
+    public PickableTests()
+    {
+        PlayerTemplate.gameObject.AddComponent<SpeedBoost>();
+        PlayerTemplate.gameObject.AddComponent<GoThroughWalls>();
+        GlobalEvents.OnPickedItem += RecordPick;
+    }
 
     private void RecordPick(InputControllerBase by, Pickable item) => picks.Add((by, item));
 
@@ -131,32 +137,49 @@ public class PickableTests : HiderLevelTest
         Assert.Equal(keys + 1, Game.KeysAmount);
     }
 
-    public static TheoryData<string, Pickable_Powerup.PowerupType, bool, bool> PowerupCases => new()
+    public static TheoryData<string, Pickable_Powerup.PowerupType, bool, Type?> PowerupCases => new()
     {
-        // what, kind, the collector has a role, invisible afterwards
-        { "invisibility for a hider", Pickable_Powerup.PowerupType.Invisibility, true, true },
-        { "no role: used up without effect", Pickable_Powerup.PowerupType.Invisibility, false, false },
-        { "a value outside the kinds", (Pickable_Powerup.PowerupType)7, true, false },
+        // what, kind, the collector has a role, the power-up switched on
+        { "invisibility", Pickable_Powerup.PowerupType.Invisibility, true, typeof(Invisibility) },
+        { "speed boost", Pickable_Powerup.PowerupType.SpeedBoost, true, typeof(SpeedBoost) },
+        { "through walls", Pickable_Powerup.PowerupType.GoThroughWalls, true, typeof(GoThroughWalls) },
+        { "no role: used up without effect", Pickable_Powerup.PowerupType.Invisibility, false, null },
+        { "a value outside the kinds", (Pickable_Powerup.PowerupType)7, true, null },
     };
 
     [Theory]
     [MemberData(nameof(PowerupCases))]
-    public void PowerupSwitchesOnTheCollectorsKind(string what, Pickable_Powerup.PowerupType kind, bool withRole, bool invisible)
+    public void PowerupSwitchesOnTheCollectorsKindForItsDuration(string what, Pickable_Powerup.PowerupType kind, bool withRole, Type? switchedOn)
     {
         StartLevel(typeof(Hider));
         var item = Item<Pickable_Powerup>();
         item.type = kind;
         item.duration = 2f;
-        var hider = PlayerHider;
         if (!withRole) Player.TryRemoveRole();
         Walk(Player);
         Assert.True(item.Picked, what);
-        var invisibility = Player.GetComponent<Invisibility>()!;
-        Assert.Equal(invisible, invisibility.IsEnabled);
-        if (withRole) Assert.Equal(invisible, hider.IsPowerupActive<Invisibility>());
-        if (!invisible) return;
+        var on = Player.GetComponents<Powerup>().Where(p => p.IsEnabled).Select(p => p.GetType()).ToArray();
+        Assert.Equal(switchedOn is null ? Type.EmptyTypes : new[] { switchedOn }, on);
         Seconds(2.2f);
-        Assert.False(invisibility.IsEnabled, what);
+        Assert.DoesNotContain(Player.GetComponents<Powerup>(), p => p.IsEnabled);
+    }
+
+    [Fact]
+    public void PowerupsOfDifferentKindsRunSideBySide()
+    {
+        StartLevel(typeof(Hider));
+        var invisible = Item<Pickable_Powerup>();
+        invisible.duration = 3f;
+        var fast = Item<Pickable_Powerup>(at: ItemSpot + new Vector3(0f, 0f, 3f));
+        fast.type = Pickable_Powerup.PowerupType.SpeedBoost;
+        fast.duration = 1f;
+        Walk(Player);
+        Walk(Player, ItemSpot + new Vector3(0f, 0f, 3f));
+        Assert.True(PlayerHider.IsPowerupActive<Invisibility>());
+        Assert.True(PlayerHider.IsPowerupActive<SpeedBoost>());
+        Seconds(1.2f);
+        Assert.True(PlayerHider.IsPowerupActive<Invisibility>());
+        Assert.False(PlayerHider.IsPowerupActive<SpeedBoost>());
     }
 
     [Fact]
