@@ -257,4 +257,25 @@ public class PickableTests : HiderLevelTest
         Assert.Single(picks);
         Assert.Equal(1, Player.PickedCoinsCount + Npc.PickedCoinsCount);
     }
+
+    [Theory]
+    [InlineData(typeof(Pickable_Coin), true, true)]
+    [InlineData(typeof(Pickable_Key), true, true)]
+    [InlineData(typeof(Pickable_Powerup), true, true)]
+    [InlineData(typeof(Pickable_Coin), false, false)]
+    [InlineData(typeof(Pickable_Powerup), false, false)]
+    public void HapticsPlayOnlyForThePlayersPicks(Type kind, bool byPlayer, bool felt)
+    {
+        StartLevel(typeof(Hider));
+        var haptics = Vorn.Managers.ManagersHandler.Get<Vorn.Managers.iOS.iOSHapticFeedbackManager>()
+                      ?? new GameObject("Haptics").AddComponent<Vorn.Managers.iOS.iOSHapticFeedbackManager>();
+        haptics.feedbackGeneratorsSetUp = true;
+        Frames(1);
+        float before = haptics.lastTriggerTime;
+        var item = kind == typeof(Pickable_Coin) ? Item<Pickable_Coin>()
+            : kind == typeof(Pickable_Key) ? (Pickable)Item<Pickable_Key>() : Item<Pickable_Powerup>();
+        Walk(byPlayer ? Player : Npc);
+        Assert.True(item.Picked);
+        Assert.Equal(felt, haptics.lastTriggerTime != before);
+    }
 }
