@@ -5,8 +5,9 @@ namespace Vorn.Client;
 
 /// <summary>
 /// Builds the character: a round, bean-shaped body with eyes, two arms and two legs on pivots, and the head
-/// and neck sockets the skins dress. The root carries the <see cref="VisualsController"/>; its child "Model"
-/// the <see cref="VisualInterface"/> and the <see cref="CharacterAnimator"/>. Every mesh sits on a leaf
+/// and neck sockets the skins dress, and the emoji above the head. The root carries the
+/// <see cref="VisualsController"/>; its child "Model" the <see cref="VisualInterface"/> and the
+/// <see cref="CharacterAnimator"/>. Every mesh sits on a leaf
 /// object, so an outline copy duplicates one mesh and nothing else.
 /// </summary>
 public static class CharacterModelBuilder
@@ -27,8 +28,35 @@ public static class CharacterModelBuilder
     public static GameObject BuildTemplate(string name = "Character")
     {
         var root = GameObject.CreateTemplate(name);
-        var visuals = root.AddComponent<VisualsController>();
-        var model = GameObject.CreateTemplate("Model", root.transform);
+        Furnish(root.AddComponent<VisualsController>());
+        return root;
+    }
+
+    /// <summary>
+    /// Gives a visuals object its model (a child "Model") and wires the visuals to it: the visual interface,
+    /// the animation controller and the emoji. Works on a template part as on a live object.
+    /// </summary>
+    public static GameObject Furnish(VisualsController visuals)
+    {
+        var parent = visuals.transform;
+        GameObject model;
+        if (visuals.gameObject.IsTemplate) model = BuildModel(parent);
+        else
+        {
+            // A live model must not wake before its fields are set: copy it from a template.
+            var template = World.Current.GetService(_ => new ModelHolder()).Get();
+            model = EngineObject.Instantiate(template, parent);
+            model.name = "Model";
+        }
+        visuals.visualInterface = model.GetComponent<VisualInterface>();
+        visuals.animator = model.GetComponent<CharacterAnimator>();
+        visuals.emojiMapping = EmojiMappingOf(model.transform.Find("Emoji"));
+        return model;
+    }
+
+    private static GameObject BuildModel(Transform parent)
+    {
+        var model = GameObject.CreateTemplate("Model", parent);
         var hips = Part("Hips", model.transform, new Vector3(0, HIP_HEIGHT, 0));
 
         var body = Mesh("Body", hips, Vector3.Zero, BodyMesh());
@@ -64,30 +92,36 @@ public static class CharacterModelBuilder
         animator.legLeft = legL;
         animator.legRight = legR;
 
-        visuals.emojiMapping = BuildEmoji(root.transform);
-        visuals.visualInterface = vi;
-        visuals.animator = animator;
-        return root;
+        BuildEmoji(model.transform);
+        return model;
     }
 
     public const float EMOJI_HEIGHT = 2.15f;
 
     // One object per emoji above the head, authored hidden; the visuals pop them.
-    private static VisualsController.EmojiMapping[] BuildEmoji(Transform root)
+    private static void BuildEmoji(Transform model)
     {
-        var holder = Part("Emoji", root, new Vector3(0, EMOJI_HEIGHT, 0));
-        var all = System.Enum.GetValues<VisualsController.Emoji>();
-        var mapping = new VisualsController.EmojiMapping[all.Length];
-        for (int i = 0; i < all.Length; i++)
+        var holder = Part("Emoji", model, new Vector3(0, EMOJI_HEIGHT, 0));
+        foreach (var emoji in System.Enum.GetValues<VisualsController.Emoji>())
         {
-            var r = Mesh("Emoji_" + all[i], holder, Vector3.Zero, EmojiDesigns.Build(all[i]));
+            var r = Mesh("Emoji_" + emoji, holder, Vector3.Zero, EmojiDesigns.Build(emoji));
             r.sharedMaterial = SkinMaterials.Pieces;
             r.shadowCastingMode = ShadowCastingMode.Off;
             r.gameObject.AddComponent<EmojiBillboard>();
             r.gameObject.SetActive(false);
-            mapping[i] = new VisualsController.EmojiMapping { key = all[i], transform = r.transform };
         }
-        return mapping;
+    }
+
+    private static VisualsController.EmojiMapping[] EmojiMappingOf(Transform? holder)
+    {
+        var all = System.Enum.GetValues<VisualsController.Emoji>();
+        var mapping = new System.Collections.Generic.List<VisualsController.EmojiMapping>(all.Length);
+        foreach (var emoji in all)
+        {
+            var t = holder?.Find("Emoji_" + emoji);
+            if (t is not null) mapping.Add(new VisualsController.EmojiMapping { key = emoji, transform = t });
+        }
+        return mapping.ToArray();
     }
 
     // Body and head in one bean; the eyes are part of it so they fade and outline with the body.
@@ -123,5 +157,18 @@ public static class CharacterModelBuilder
         private GameObject? template;
 
         public GameObject Get() => template ? template! : (template = BuildTemplate());
+    }
+
+    private sealed class ModelHolder
+    {
+        private GameObject? template;
+
+        public GameObject Get()
+        {
+            if (template) return template!;
+            var holder = GameObject.CreateTemplate("CharacterModel");
+            template = BuildModel(holder.transform);
+            return template;
+        }
     }
 }
