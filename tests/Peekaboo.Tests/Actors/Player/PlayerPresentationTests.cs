@@ -23,6 +23,9 @@ public sealed class PlayerPresentationTests : PlayerLevelTest
         vi.bodyRenderer = renderer;
         vi.outlineShader = Shader.Find(BuiltinShaders.Outline);
         visuals.visualInterface = vi;
+        visuals.animator = model.AddComponent<CharacterAnimator>();
+        NpcTemplate.GetComponent<MovementController>()!.visualsController!.animator =
+            NpcTemplate.GetComponent<MovementController>()!.visualsController!.transform.Children[0].gameObject.AddComponent<CharacterAnimator>();
     }
 
     private VisualInterface Model => Movement.VisualsController!.VisualInterface!;
@@ -44,6 +47,15 @@ public sealed class PlayerPresentationTests : PlayerLevelTest
         Frames(1);
         Assert.Equal(playingWidth, Model.CurrentOutlineData!.Value.width, 4);
         Assert.Equal(playingWidth, Model.OutlineMaterial!.GetFloat("_OutlineWidth"), 4);
+    }
+
+    [Fact]
+    public void Only_the_player_is_animated_as_the_player()
+    {
+        Boot(npcs: 4);
+        Assert.Equal(1f, Movement.VisualsController!.Animator!.GetFloat(CharacterAnimator.IS_PLAYER));
+        var npc = Maps.NpcList[0].MovementController!.VisualsController!.Animator!;
+        Assert.Equal(0f, npc.GetFloat(CharacterAnimator.IS_PLAYER));
     }
 
     [Fact]
