@@ -16,23 +16,17 @@ public static class Scenes
     public static void Register(World world)
     {
         world.Scenes.Register(new SceneDefinition("Loading", BuildLoading));
-        world.Scenes.Register(new SceneDefinition("Main", BuildMain));
+        var main = new MainSceneContent(MapLibrary.DefaultDirectory);
+        world.Scenes.Register(new SceneDefinition("Main", main.Build, main.Preload));
     }
 
     private static void BuildLoading(Scene scene)
     {
-        new GameObject("LoadingScreen");
+        LoadingScreenObjects.Create(Main);
         // Persistent services are created once, in the first scene, and survive into the main scene.
         ServiceObjects.Create(RemoteSettingsLibrary.DefaultDirectory);
         CosmeticsObjects.Create(CosmeticsCatalog.DefaultPath);
         SoundObjects.Create();
         new GameObject(nameof(TouchEventsManager)).AddComponent<TouchEventsManager>();
-    }
-
-    private static void BuildMain(Scene scene)
-    {
-        new GameObject("Main");
-        CameraObjects.Create();
-        MapObjects.Create(MapLibrary.DefaultDirectory);
     }
 }

@@ -1,0 +1,19 @@
+using Peekaboo.Engine;
+using Vorn.Client;
+using Vorn.Managers;
+
+namespace Vorn.Content;
+
+/// <summary>Creates the game manager with the player's character template, configured before it wakes.</summary>
+public static class GameManagerObjects
+{
+    public static GameManager Create(PlayerController playerTemplate)
+    {
+        var holder = new GameObject(nameof(GameManager));
+        holder.SetActive(false);
+        var manager = holder.AddComponent<GameManager>();
+        manager.playerTemplate = playerTemplate;
+        holder.SetActive(true);
+        return manager;
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Peekaboo.Engine;
+using Vorn.Client;
+
+namespace Vorn.Content;
+
+/// <summary>
+/// The chest key the maps' key spawn points place: a golden ring with a bit on a short shank, on the pickables
+/// layer with a trigger sphere to walk into.
+/// </summary>
+public static class KeyTemplates
+{
+    public const float PICK_RADIUS = 0.5f;
+
+    private static readonly Color Gold = Color.FromHex("#FFC83D");
+
+    public static Pickable_Key Build()
+    {
+        var root = GameObject.CreateTemplate("Key");
+        root.layer = Layers.Pickables;
+        var trigger = root.AddComponent<SphereCollider>();
+        trigger.isTrigger = true;
+        trigger.radius = PICK_RADIUS;
+
+        var material = SkinMaterials.Get("Key_Gold", Gold);
+        Part(root, "Ring", Primitives.Torus(0.14f, 0.05f, 20, 8), new Vector3(0f, 0.18f, 0f), MathUtil.AngleAxis(90f, MathUtil.Right), material);
+        Part(root, "Shank", Primitives.Box(new Vector3(0.07f, 0.34f, 0.07f)), new Vector3(0f, -0.1f, 0f), Quaternion.Identity, material);
+        Part(root, "Bit", Primitives.Box(new Vector3(0.14f, 0.07f, 0.07f)), new Vector3(0.07f, -0.22f, 0f), Quaternion.Identity, material);
+        return root.AddComponent<Pickable_Key>();
+    }
+
+    /// <summary>Gives every key spawn point of the maps without a key the shared template.</summary>
+    public static void AssignTo(MapLibrary library, Pickable_Key key)
+    {
+        foreach (var info in library.Maps) Assign(info, key);
+        foreach (var info in library.BonusMaps) Assign(info, key);
+    }
+
+    private static void Assign(Vorn.Managers.MapsManager.MapInfo? info, Pickable_Key key)
+    {
+        if (info?.mapTemplate is not { } map) return;
+        foreach (var point in map.keySpawnPoints)
+            if (point is not null && point.keyTemplate is null) point.keyTemplate = key;
+    }
+
+    private static void Part(GameObject root, string name, Mesh mesh, Vector3 position, Quaternion rotation, Material material)
+    {
+        var go = GameObject.CreateTemplate(name, root.transform);
+        go.layer = root.layer;
+        go.transform.localPosition = position;
+        go.transform.localRotation = rotation;
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+    }
+}
