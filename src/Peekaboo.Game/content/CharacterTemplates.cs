@@ -24,9 +24,14 @@ public static class CharacterTemplates
     {
         var npc = NpcObjects.CreateTemplate();
         var movement = npc.MovementController!;
-        // The tuned template brings an empty visuals holder; the model takes its place.
-        if (movement.visualsController is { VisualInterface: null } placeholder) EngineObject.DestroyImmediate(placeholder.gameObject);
-        if (!EngineObject.IsAlive(movement.visualsController)) AttachModel(npc.gameObject, movement);
+        var visuals = movement.visualsController;
+        if (!EngineObject.IsAlive(visuals)) AttachModel(npc.gameObject, movement);
+        else if (visuals!.VisualInterface is null)
+        {
+            // The tuned template may bring an empty model holder: the real model replaces it.
+            if (visuals.transform.Find("Model") is { } empty) EngineObject.DestroyImmediate(empty.gameObject);
+            CharacterModelBuilder.Furnish(visuals);
+        }
         AddPowerups(npc.gameObject);
         return npc;
     }
@@ -51,11 +56,9 @@ public static class CharacterTemplates
 
     private static void AttachModel(GameObject root, MovementController movement)
     {
-        var visuals = CharacterModelBuilder.BuildTemplate("Visuals");
-        visuals.transform.SetParent(root.transform, false);
-        // A template root is kept inactive; as a part it has to come out active in the copies.
-        visuals.SetActive(true);
-        movement.visualsController = visuals.GetComponent<VisualsController>();
+        var visuals = GameObject.CreateTemplate("Visuals", root.transform).AddComponent<VisualsController>();
+        CharacterModelBuilder.Furnish(visuals);
+        movement.visualsController = visuals;
     }
 
     private static void AddPowerups(GameObject root)
