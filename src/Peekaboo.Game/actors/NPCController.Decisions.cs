@@ -116,6 +116,8 @@ public partial class NPCController
                 && Vector3.Distance(transform.position, caught.transform.position) <= rescuePlayerWithinDistance)
             {
                 isRescuingPlayer = true;
+                // The goal is no navigation point now, so a reached point cannot redirect the rescue.
+                navPoint = null;
                 destination = caught.transform.position;
             }
 

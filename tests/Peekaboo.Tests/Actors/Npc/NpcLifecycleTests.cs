@@ -77,24 +77,26 @@ public class NpcLifecycleTests : NpcLevelTest
     public void WithoutAPauseTheRoutineStillWaitsATenthOfASecondPerTick()
     {
         StartNpcLevel(typeof(Hider));
-        var seeker = SeekerNpc;
-        Freeze(seeker);
+        Freeze(SeekerNpc);
+        var points = new Vector3[20];
+        for (int i = 0; i < points.Length; i++) points[i] = new Vector3(-9.5f + i, 0f, 7f);
+        HidePointsAt(points);
         var hider = Npc(NpcHiders()[0]);
         hider.hiderProperties.timeStep = new MinMaxPair(0f, 0f);
-        // Every goal counts as reached at once, so each tick draws the other hide point.
+        hider.hiderProperties.pathChangeProbability = 1f;
+        Seconds(0.2f);
+        // Every goal counts as reached at once, so each tick draws a point not drawn before.
         int changes = 0;
         var last = hider.NavPoint;
-        hider.hiderProperties.pathChangeProbability = 1f;
         for (int f = 0; f < 60; f++)
         {
             if (hider.NavPoint is { } p && !hider.visitedPoints.Contains(p)) hider.visitedPoints.Add(p);
-            if (hider.visitedPoints.Count >= Maps.CurrentMapData!.hidePoints.Count) hider.visitedPoints.Clear();
             Frames(1);
             if (!ReferenceEquals(hider.NavPoint, last)) changes++;
             last = hider.NavPoint;
         }
-        // One second: about ten ticks.
-        Assert.InRange(changes, 8, 11);
+        // One second: ten ticks.
+        Assert.InRange(changes, 9, 11);
     }
 }
 

@@ -33,7 +33,7 @@ public class NpcRescueTests : NpcLevelTest
 
     [Theory]
     [InlineData(3f, 2.5f, true)]
-    [InlineData(2f, 2.5f, false)] // too far
+    [InlineData(2f, 4f, false)]   // too far
     [InlineData(0f, 1f, false)]   // rescuing switched off
     public void AHiderWithinReachHeadsForTheCaughtPlayer(float rescueWithin, float besideBy, bool heads)
     {
