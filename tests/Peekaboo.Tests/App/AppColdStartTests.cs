@@ -12,9 +12,15 @@ namespace Peekaboo.Tests.App;
 /// <summary>The app's own scenes, started in-process on a headless world the way the executable starts them.</summary>
 public class AppColdStartTests : ManagerTest
 {
-    [Fact]
-    public void A_cold_start_goes_through_the_loading_screen_to_the_main_scene_with_the_game_idle_a_map_and_the_player()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(2)]
+    public void A_cold_start_goes_through_the_loading_screen_to_the_main_scene_with_the_game_idle_a_map_and_the_player(int? savedMap)
     {
+        // An earlier run's map progress, or a fresh install.
+        if (savedMap is { } index)
+            Assert.True(ManagersHandler.Get<SaveDataManager>()!.SaveLocal(
+                new MapsManager.SaveData { LevelIndex = index, LoadedLevelsCount = index }, MapsManager.FILE_NAME));
         Scenes.Register(World);
         World.Scenes.LoadScene(Scenes.Loading);
         Frames(1);
@@ -33,6 +39,8 @@ public class AppColdStartTests : ManagerTest
         var maps = Assert.IsType<MapsManager>(ManagersHandler.Get<MapsManager>());
         var map = maps.CurrentMapData;
         Assert.True(EngineObject.IsAlive(map), "no map was loaded");
+        Assert.Equal(savedMap ?? 0, maps.CurrentMapIndex);
+        Assert.Equal(savedMap ?? 0, maps.LoadedLevelsCount);
         Assert.NotEmpty(maps.NpcList);
         Assert.All(maps.NpcList, npc =>
         {
