@@ -73,6 +73,26 @@ public class NpcLifecycleTests : NpcLevelTest
         Assert.Equal(dropsGoal, !seeker.NavMeshAgent.hasPath);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, 20)]
+    [InlineData(0f, 0f, 0)]
+    public void APushMayChangeTheGoal(float min, float max, int changed)
+    {
+        StartNpcLevel(typeof(Hider));
+        Freeze(SeekerNpc);
+        var npc = Npc(NpcHiders()[0]);
+        npc.pushPathChangeProbability = new MinMaxPair(min, max);
+        var sentinel = new Vector3(100f, 0f, 100f);
+        int changes = 0;
+        for (int i = 0; i < 20; i++)
+        {
+            npc.Destination = sentinel;
+            npc.MovementController!.Push(new Vector3(1f, 0f, 0f));
+            if (npc.Destination != sentinel) changes++;
+        }
+        Assert.Equal(changed, changes);
+    }
+
     [Fact]
     public void WithoutAPauseTheRoutineStillWaitsATenthOfASecondPerTick()
     {
