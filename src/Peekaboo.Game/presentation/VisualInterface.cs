@@ -58,14 +58,14 @@ public partial class VisualInterface : CachedComponent
     /// <summary>The shared outline material, once an outline was made.</summary>
     public Material? OutlineMaterial => outlineMaterial;
 
+    // An outline asked for before this woke (by a role waking first) is completed here.
     protected override void Awake()
     {
         base.Awake();
-        if (bodyRenderer)
-        {
-            SetBodyMaterial(GetClonnedMaterial(bodyRenderer!.sharedMaterial));
-        }
+        if (bodyRenderer) SetBodyMaterial(IsClone(bodyRenderer!.sharedMaterial) ? bodyRenderer.sharedMaterial : GetClonnedMaterial(bodyRenderer.sharedMaterial));
         CacheBody();
+        if (HasOutline)
+            for (int i = 0; i < cachedRenderers.Count; i++) TryGenerateOutline(cachedRenderers[i]);
     }
 
     protected override void OnDestroy()
@@ -208,11 +208,14 @@ public partial class VisualInterface : CachedComponent
             if (part) part.sharedMaterial = material;
     }
 
+    private bool IsClone(Material? material) =>
+        material is not null && clonnedMaterials is not null && clonnedMaterials.ContainsValue(material);
+
     // The renderer's material as this character's clone (a shared one is swapped for the clone first).
     private Material OwnMaterial(Renderer renderer)
     {
         var current = renderer.sharedMaterial!;
-        if (clonnedMaterials is not null && clonnedMaterials.ContainsValue(current)) return current;
+        if (IsClone(current)) return current;
         var clone = GetClonnedMaterial(current)!;
         renderer.sharedMaterial = clone;
         return clone;

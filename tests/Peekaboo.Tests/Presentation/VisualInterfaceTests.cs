@@ -210,3 +210,29 @@ public class VisualInterfaceTests : EngineTest
     }
 
 }
+
+public class EarlyOutlineTests : EngineTest
+{
+    /// <summary>Stands for a role on the character's root that outlines the model when it wakes.</summary>
+    private sealed class OutlineOnAwake : Behaviour
+    {
+        protected override void Awake() => GetComponentInChildren<VisualInterface>(true)!.GenerateOutline(0.05f, new Color(1, 0, 0, 1));
+    }
+
+    [Fact]
+    public void An_outline_asked_for_before_the_model_woke_covers_the_whole_body()
+    {
+        var root = GameObject.CreateTemplate("Seeker");
+        root.AddComponent<OutlineOnAwake>();
+        var part = GameObject.CreateTemplate("Visuals", root.transform);
+        CharacterModelBuilder.Furnish(part.AddComponent<VisualsController>());
+        var vi = EngineObject.Instantiate(root).GetComponentInChildren<VisualInterface>()!;
+        Frames(1);
+
+        Assert.True(vi.HasOutline);
+        Assert.Equal(5, vi.CachedRenderers.Count);
+        int copies = vi.GetComponentsInChildren<Renderer>(true).Count(r => r.gameObject.name.EndsWith(VisualInterface.OUTLINE_SUFFIX));
+        Assert.Equal(5, copies);
+        Assert.All(vi.CachedRenderers, r => Assert.Equal(VisualInterface.COSMETIC_RENDER_QUEUE, r.sharedMaterial!.renderQueue));
+    }
+}
