@@ -89,55 +89,59 @@ internal static class SkinPieceDesigns
         .Sphere(V(0, 0.16f, -0.26f), 0.1f, Ruby, V(0.8f, 1.2f, 1.2f))
         .Cylinder(V(0, -0.22f, 0.38f), 0.05f, 0.12f, Steel, V(90, 0, 0));
 
-    public static ShapeMesh ShortCape(ShapeMesh s) => s
-        .Slab(V(0, -0.2f, -0.05f), V(0.62f, 0.4f, 0.05f), Snow, V(-8, 0, 0))
-        .Slab(V(0, -0.42f, -0.09f), V(0.66f, 0.08f, 0.05f), Sapphire, V(-8, 0, 0))
-        .Torus(V(0, 0.01f, 0.14f), 0.27f, 0.04f, Sapphire, scale: V(1.1f, 1f, 0.8f));
+    private static Vector3 Hem(float u, float width, float length, float flare) => ShapeMesh.DrapeHem(u, width, length, flare);
+
+    public static ShapeMesh ShortCape(ShapeMesh s)
+    {
+        s.Drape(0.56f, 0.7f, 0.42f, 0.1f, Snow);
+        for (int i = 0; i < 5; i++) s.Sphere(Hem(-0.8f + i * 0.4f, 0.7f, 0.42f, 0.1f), 0.045f, Sapphire);
+        return s.Torus(V(0, 0.01f, 0.14f), 0.27f, 0.04f, Sapphire, scale: V(1.1f, 1f, 0.8f));
+    }
 
     public static ShapeMesh FlameCape(ShapeMesh s)
     {
-        s.Slab(V(0, -0.3f, -0.06f), V(0.64f, 0.6f, 0.05f), Color.FromHex("#D63031"), V(-8, 0, 0));
+        s.Drape(0.58f, 0.72f, 0.6f, 0.16f, Color.FromHex("#D63031"));
         for (int i = 0; i < 4; i++)
         {
-            float x = -0.24f + i * 0.16f;
-            s.Cone(V(x, -0.62f, -0.12f), 0.08f, 0.22f + (i % 2) * 0.08f, i % 2 == 0 ? Color.FromHex("#FF9F1A") : Gold, V(180, 0, 0));
+            var p = Hem(-0.75f + i * 0.5f, 0.72f, 0.6f, 0.16f);
+            s.Cone(p - V(0, 0.02f, 0), 0.085f, 0.2f + (i % 2) * 0.1f, i % 2 == 0 ? Color.FromHex("#FF9F1A") : Gold, V(180, 0, 0));
         }
         return s.Sphere(V(0, 0, 0.12f), 0.07f, Gold);
     }
 
     public static ShapeMesh HoodedCape(ShapeMesh s) => s
-        .Slab(V(0, -0.32f, -0.06f), V(0.66f, 0.66f, 0.05f), Color.FromHex("#2E6B30"), V(-8, 0, 0))
+        .Drape(0.6f, 0.78f, 0.66f, 0.16f, Color.FromHex("#2E6B30"))
         .Sphere(V(0, 0.12f, -0.08f), 0.26f, Color.FromHex("#24552A"), V(1.1f, 0.7f, 0.45f))
         .Sphere(V(0, 0.01f, 0.12f), 0.06f, Wood);
 
     public static ShapeMesh NightCape(ShapeMesh s)
     {
-        s.Slab(V(0, -0.36f, -0.06f), V(0.7f, 0.74f, 0.05f), Color.FromHex("#3B1F5C"), V(-8, 0, 0));
-        s.Sphere(V(-0.15f, -0.25f, -0.1f), 0.05f, Gold, V(1, 1, 0.4f));
-        s.Sphere(V(0.16f, -0.45f, -0.13f), 0.045f, Gold, V(1, 1, 0.4f));
+        s.Drape(0.6f, 0.86f, 0.74f, 0.2f, Color.FromHex("#3B1F5C"));
+        s.Sphere(V(-0.14f, -0.25f, -0.07f), 0.05f, Gold, V(1, 1, 0.4f));
+        s.Sphere(V(0.15f, -0.45f, -0.1f), 0.045f, Gold, V(1, 1, 0.4f));
         s.Sphere(V(0.02f, -0.6f, -0.15f), 0.035f, Snow, V(1, 1, 0.4f));
         return s.Torus(V(0, 0.01f, 0.13f), 0.27f, 0.04f, Color.FromHex("#2A1642"), scale: V(1.1f, 1f, 0.8f));
     }
 
     public static ShapeMesh Sheet(ShapeMesh s)
     {
-        s.Slab(V(0, -0.34f, -0.05f), V(0.72f, 0.7f, 0.05f), Snow, V(-6, 0, 0));
-        for (int i = 0; i < 5; i++) s.Sphere(V(-0.28f + i * 0.14f, -0.7f, -0.09f), 0.075f, Snow, V(1, 1, 0.5f));
+        s.Drape(0.66f, 0.86f, 0.7f, 0.12f, Snow);
+        for (int i = 0; i < 5; i++) s.Sphere(Hem(-0.8f + i * 0.4f, 0.86f, 0.7f, 0.12f), 0.075f, Snow, V(1, 1, 0.5f));
         return s;
     }
 
     public static ShapeMesh TatteredCape(ShapeMesh s)
     {
-        s.Slab(V(0, -0.28f, -0.06f), V(0.62f, 0.56f, 0.05f), Color.FromHex("#5A3A22"), V(-8, 0, 0));
+        s.Drape(0.56f, 0.68f, 0.56f, 0.14f, Color.FromHex("#5A3A22"));
         for (int i = 0; i < 4; i++)
-            s.Cone(V(-0.23f + i * 0.155f, -0.57f, -0.1f), 0.075f, 0.12f + (i % 2) * 0.1f, Color.FromHex("#5A3A22"), V(180, 0, 0));
-        return s.Sphere(V(0.16f, -0.2f, -0.1f), 0.06f, Snow, V(1, 1, 0.4f));
+            s.Cone(Hem(-0.75f + i * 0.5f, 0.68f, 0.56f, 0.14f) - V(0, 0.02f, 0), 0.08f, 0.12f + (i % 2) * 0.1f, Color.FromHex("#5A3A22"), V(180, 0, 0));
+        return s.Sphere(V(0.15f, -0.2f, -0.06f), 0.06f, Snow, V(1, 1, 0.4f));
     }
 
     public static ShapeMesh RoyalCape(ShapeMesh s)
     {
-        s.Slab(V(0, -0.4f, -0.07f), V(0.76f, 0.82f, 0.05f), Color.FromHex("#C0392B"), V(-9, 0, 0));
-        s.Slab(V(0, -0.82f, -0.13f), V(0.8f, 0.08f, 0.06f), Snow, V(-9, 0, 0));
+        s.Drape(0.66f, 0.94f, 0.82f, 0.22f, Color.FromHex("#C0392B"));
+        for (int i = 0; i < 6; i++) s.Sphere(Hem(-0.85f + i * 0.34f, 0.94f, 0.82f, 0.22f), 0.06f, Snow, V(1.2f, 0.8f, 0.8f));
         for (int i = 0; i < 7; i++)
         {
             float a = (i - 3) * 0.45f;
@@ -149,8 +153,8 @@ internal static class SkinPieceDesigns
     }
 
     public static ShapeMesh KnightCape(ShapeMesh s) => s
-        .Slab(V(0, -0.34f, -0.06f), V(0.66f, 0.7f, 0.05f), Sapphire, V(-8, 0, 0))
-        .Slab(V(0, -0.32f, -0.1f), V(0.2f, 0.26f, 0.04f), Gold, V(-8, 0, 0))
+        .Drape(0.6f, 0.76f, 0.7f, 0.16f, Sapphire)
+        .Slab(V(0, -0.3f, -0.1f), V(0.2f, 0.26f, 0.04f), Gold, V(-12, 0, 0))
         .Sphere(V(0.38f, -0.16f, 0.32f), 0.14f, Steel, V(1, 0.7f, 1))
         .Sphere(V(-0.38f, -0.16f, 0.32f), 0.14f, Steel, V(1, 0.7f, 1));
 }
