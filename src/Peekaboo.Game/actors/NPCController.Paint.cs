@@ -4,6 +4,8 @@ namespace Vorn.Client;
 public partial class NPCController
 {
     /// <summary>A character stepped into a puddle; only the seeker keeps track of it.</summary>
+    public void OnEnterSplat(PaintPuddle puddle, PaintInteractable paintInteractable) => OnEnterSplat((object)puddle, paintInteractable);
+
     public void OnEnterSplat(object? puddle, IDirtyTarget? target)
     {
         if (target is null || Role is not Seeker || dirtyTargets.Contains(target)) return;

@@ -104,6 +104,7 @@ public partial class NPCController
         GlobalEvents.OnLevelStateChanged += OnLevelStateChanged;
         GlobalEvents.OnSeekerFind += OnSeekerFind;
         GlobalEvents.OnFreeHider += OnFreeHider;
+        GlobalEvents.OnEnterSplat += OnEnterSplat;
         subscribed = true;
     }
 
@@ -131,6 +132,7 @@ public partial class NPCController
         GlobalEvents.OnLevelStateChanged -= OnLevelStateChanged;
         GlobalEvents.OnSeekerFind -= OnSeekerFind;
         GlobalEvents.OnFreeHider -= OnFreeHider;
+        GlobalEvents.OnEnterSplat -= OnEnterSplat;
     }
 
     /// <summary>Turns the agent's motion into facing and the run animation.</summary>

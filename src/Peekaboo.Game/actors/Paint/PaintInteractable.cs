@@ -8,7 +8,7 @@ namespace Vorn.Client;
 /// Sits on a character: after stepping into paint it leaves coloured footprints for a while, with a wet
 /// footstep sound while it moves. A free hider doing so leaves a trail the NPC seekers follow.
 /// </summary>
-public class PaintInteractable : CachedComponent
+public class PaintInteractable : CachedComponent, IDirtyTarget
 {
     /// <summary>The footprint effect: this particle system and those below it.</summary>
     public ParticleSystem? vfx;
@@ -29,6 +29,10 @@ public class PaintInteractable : CachedComponent
     private InputControllerBase? _controller;
 
     public InputControllerBase? Controller => Cached(ref _controller);
+
+    bool IDirtyTarget.IsAlive => EngineObject.IsAlive(this);
+
+    public Vector3 Position => transform.position;
 
     /// <summary>Only a free hider that stepped into paint lately leaves a trail; seekers and caught hiders never do.</summary>
     public bool LeavesTrail =>

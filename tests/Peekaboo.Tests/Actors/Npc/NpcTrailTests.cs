@@ -22,6 +22,23 @@ public class NpcTrailTests : NpcLevelTest
     }
 
     [Fact]
+    public void TheSeekerHearsOfPaintThroughTheGlobalSplatEventAndFollowsThePaintedHider()
+    {
+        StartNpcLevel(typeof(Hider));
+        var hider = Npc(NpcHiders()[0]);
+        var paint = hider.gameObject.AddComponent<PaintInteractable>();
+        var puddle = new GameObject("Puddle").AddComponent<PaintPuddle>();
+        Frames(1);
+
+        paint.OnEnterSplat(puddle);
+
+        Assert.Same(paint, Assert.Single(SeekerNpc.DirtyTargets));
+        Assert.Empty(hider.DirtyTargets);
+        Assert.True(SeekerNpc.TryUpdateToValidDirtyTarget());
+        Assert.Same(paint, SeekerNpc.ClosestDirtyTarget);
+    }
+
+    [Fact]
     public void ThePlayersTrailWinsAndADriedTrailIsDropped()
     {
         StartNpcLevel(typeof(Hider));
