@@ -8,6 +8,9 @@ public partial class VisualsController
     public const string animationIdKey = CharacterAnimator.ANIMATION_ID;
     public const string normalizedVelocityKey = CharacterAnimator.NORMALIZED_VELOCITY;
 
+    /// <summary>The animation the character starts with (an idle variant for a waiting NPC).</summary>
+    public Animation startAnimation = Animation.Default;
+
     public VisualInterface? visualInterface;
 
     /// <summary>The animation controller on the visual interface's object.</summary>
@@ -16,6 +19,9 @@ public partial class VisualsController
     private int writtenAnimation;
 
     public VisualInterface? VisualInterface => visualInterface;
+
+    /// <summary>The animation last asked for; the controller receives it after this frame's movement.</summary>
+    public Animation AnimationState => CurrentAnimation;
 
     public CharacterAnimator? Animator => animator ??= visualInterface ? visualInterface!.GetComponent<CharacterAnimator>() : null;
 

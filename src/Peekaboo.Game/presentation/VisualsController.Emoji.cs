@@ -71,11 +71,13 @@ public partial class VisualsController
 
     private bool createdStateApplied;
 
-    // Once, when the character first comes alive: effects for the current medium, every emoji hidden.
+    // Once, when the character first comes alive: the start animation, effects for the current medium, every
+    // emoji hidden.
     protected override void OnEnable()
     {
         if (createdStateApplied) return;
         createdStateApplied = true;
+        if (startAnimation != Animation.Default) SetAnimationState(startAnimation);
         ApplyMediumEffects();
         HideEmoji(true);
     }
