@@ -162,6 +162,23 @@ internal static class Cloner
                 foreach (var item in list) copy.Add(plain ? item : MapValue(item, et, map, depth + 1));
                 return copy;
             }
+            case IDictionary dict when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>):
+            {
+                // A clone gets its own table; keys and values inside the hierarchy are remapped like any field.
+                var args = value.GetType().GetGenericArguments();
+                var copy = (IDictionary)Activator.CreateInstance(value.GetType())!;
+                foreach (DictionaryEntry e in dict)
+                    copy[MapValue(e.Key, args[0], map, depth + 1)!] = MapValue(e.Value, args[1], map, depth + 1);
+                return copy;
+            }
+            case IEnumerable set when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(HashSet<>):
+            {
+                var et = value.GetType().GetGenericArguments()[0];
+                var copy = Activator.CreateInstance(value.GetType())!;
+                var add = value.GetType().GetMethod("Add")!;
+                foreach (var item in set) add.Invoke(copy, new[] { MapValue(item, et, map, depth + 1) });
+                return copy;
+            }
         }
         var type = value.GetType();
         if (type.IsDefined(typeof(SerializableAttribute), false) && !type.IsPrimitive && !type.IsEnum

@@ -94,6 +94,36 @@ public class InstantiateTests : EngineTest
         Assert.Equal(new[] { 1, 2 }, l0.Data.Numbers);
     }
 
+    private sealed class Tables : Behaviour
+    {
+        public Dictionary<string, Tables?> ByName = new();
+        public HashSet<Tables> Seen = new();
+    }
+
+    [Fact]
+    public void Dictionaries_and_sets_are_copied_per_clone_with_their_references_remapped()
+    {
+        var outside = new GameObject("Outside").AddComponent<Tables>();
+        var template = GameObject.CreateTemplate("T");
+        var own = template.AddComponent<Tables>();
+        own.ByName["self"] = own;
+        own.ByName["outside"] = outside;
+        own.Seen.Add(own);
+
+        var clone = EngineObject.Instantiate(own);
+        clone.ByName["added"] = null;
+        clone.Seen.Add(outside);
+
+        Assert.NotSame(own.ByName, clone.ByName);
+        Assert.Same(clone, clone.ByName["self"]);
+        Assert.Same(outside, clone.ByName["outside"]);
+        Assert.Contains(clone, clone.Seen);
+        Assert.DoesNotContain(own, clone.Seen);
+        // The template keeps what it had.
+        Assert.Equal(new[] { "outside", "self" }, own.ByName.Keys.OrderBy(k => k));
+        Assert.Single(own.Seen);
+    }
+
     [Fact]
     public void The_template_is_left_untouched_by_cloning_and_by_its_clone_s_life()
     {
