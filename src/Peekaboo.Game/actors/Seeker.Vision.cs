@@ -66,6 +66,12 @@ public partial class Seeker
 
     public float ViewAngle => globalMult * VIEW_ANGLE * viewAngleMult * (MathF.PI / 180f);
 
+    /// <summary>A flat direction is inside the cone when its dot with the view direction exceeds this.</summary>
+    public float ConeCosine => 1f - ViewAngle / MathF.PI;
+
+    /// <summary>The cone's half angle in radians, the angle whose cosine is <see cref="ConeCosine"/>.</summary>
+    public float ConeHalfAngle => MathF.Acos(Math.Clamp(ConeCosine, -1f, 1f));
+
     public float CloseRadius => MathUtil.Lerp(0.25f, 1f, globalMult) * CLOSE_RADIUS * closeRadiusMult;
 
     public float FarRadius => (IsPlayerSeeker ? PLAYER_FAR_RADIUS : AI_FAR_RADIUS) * farRadiusMult;
@@ -100,7 +106,7 @@ public partial class Seeker
         if (distance > FarRadius) return false;
         if (distance <= CloseRadius) return true;
         var direction = (flat - own) / distance;
-        if (Vector3.Dot(direction, ViewDir) <= 1f - ViewAngle / MathF.PI) return false;
+        if (Vector3.Dot(direction, ViewDir) <= ConeCosine) return false;
         if (!IsPlayerSeeker) return true;
         return IsOnScreen(flat);
     }
@@ -151,6 +157,7 @@ public partial class Seeker
     protected override void Awake()
     {
         Shader.EnableKeyword(VISION_KEYWORD);
+        if (GetComponent<SeekerFieldOfView>() is null) gameObject.AddComponent<SeekerFieldOfView>();
         if (!IsPlayerSeeker) OutlineNpcSeeker(0.05f, NPC_OUTLINE_COLOR);
     }
 

@@ -1,0 +1,81 @@
+using System;
+using System.Numerics;
+using Peekaboo.Engine;
+
+namespace Vorn.Client;
+
+/// <summary>
+/// Draws the seeker's field of view on the ground: the same horizontal sight rays from the eye that the vision
+/// test casts, with the same blocking layers and lengths, so the lit shape is exactly where a hider gets caught.
+/// It opens and shuts with the seeker's wake factor, and shows only while the vision keyword is on.
+/// The shape lives on an object of its own at the world origin, since its vertices are in world space.
+/// </summary>
+public sealed class SeekerFieldOfView : Behaviour
+{
+    public const string VISION_COLOR_PROPERTY = "_VisionFieldColor";
+
+    private const float FILL_ALPHA = 0.28f;
+    private const float RIM_ALPHA = 0.75f;
+
+    private readonly FieldOfViewFan fan = new();
+    private Seeker? seeker;
+    private GameObject? holder;
+    private MeshRenderer? shape;
+    private Mesh? mesh;
+
+    public FieldOfViewFan Fan => fan;
+
+    /// <summary>The renderer of the drawn shape (null before Awake and after destruction).</summary>
+    public MeshRenderer? Shape => shape;
+
+    protected override void Awake()
+    {
+        seeker = GetComponent<Seeker>();
+        holder = new GameObject("SeekerFieldOfView");
+        mesh = new Mesh("SeekerFieldOfView") { isDynamic = true };
+        holder.AddComponent<MeshFilter>().sharedMesh = mesh;
+        shape = holder.AddComponent<MeshRenderer>();
+        shape.sharedMaterial = new Material(Shader.Find(BuiltinShaders.UnlitTransparent)!);
+        shape.shadowCastingMode = ShadowCastingMode.Off;
+        shape.receiveShadows = false;
+        shape.enabled = false;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (shape is null || mesh is null) return;
+        bool show = EngineObject.IsAlive(seeker) && seeker!.isActiveAndEnabled && Shader.IsKeywordEnabled(Seeker.VISION_KEYWORD);
+        shape.enabled = show;
+        if (!show) return;
+
+        var tint = VisionTint(Shader.GetGlobalColor(VISION_COLOR_PROPERTY));
+        fan.Build(seeker!.transform.position, seeker.ViewDir, seeker.ConeHalfAngle, seeker.CloseRadius, seeker.FarRadius,
+            Seeker.RAYCAS_OFFSET, Seeker.SightBlockers,
+            new Color(tint.r, tint.g, tint.b, FILL_ALPHA), new Color(tint.r, tint.g, tint.b, RIM_ALPHA));
+        fan.WriteTo(mesh);
+    }
+
+    /// <summary>
+    /// The published colour is a light multiplier that may exceed one (and may have no alpha): its hue,
+    /// scaled into displayable range, is what the fill is painted with.
+    /// </summary>
+    public static Color VisionTint(Color published)
+    {
+        float peak = MathF.Max(published.r, MathF.Max(published.g, published.b));
+        if (peak <= 0f) return new Color(1f, 1f, 1f, 1f);
+        float scale = peak > 1f ? 1f / peak : 1f;
+        return new Color(published.r * scale, published.g * scale, published.b * scale, 1f);
+    }
+
+    protected override void OnDisable()
+    {
+        if (shape is not null) shape.enabled = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (holder is not null) EngineObject.Destroy(holder);
+        holder = null;
+        shape = null;
+    }
+}
