@@ -42,6 +42,7 @@ public sealed class MainSceneContent
         CameraObjects.Create();
         GameManagerObjects.Create(playerTemplate!);
         MapObjects.Create(maps!, npcTemplate);
+        HudObjects.Create();
         // The next load reads the folder afresh.
         maps = null;
     }
