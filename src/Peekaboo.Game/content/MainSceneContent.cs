@@ -43,6 +43,7 @@ public sealed class MainSceneContent
         GameManagerObjects.Create(playerTemplate!);
         MapObjects.Create(maps!, npcTemplate);
         HudObjects.Create();
+        GameUIObjects.Create();
         // The next load reads the folder afresh.
         maps = null;
     }

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
+using Vorn.Client.UI;
+using Vorn.Managers;
+using Vorn.Managers.Localization;
+
+namespace Vorn.Content;
+
+/// <summary>
+/// The game's screens around a level on one portrait canvas: the home screen (play as seeker or hider, the
+/// player's name, settings), the in-level home button, the level-end menu with its reward bar and the skin offer.
+/// Buttons carry the names scripts press them by.
+/// </summary>
+public static class GameUIObjects
+{
+    public const string Name = "GameUI";
+    public const int SortingOrder = 10;
+
+    private static readonly Color ButtonColor = Color.FromHex("#06D6A0");
+    private static readonly Color SecondaryColor = Color.FromHex("#118AB2");
+    private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color Track = Color.FromHex("#1B2238");
+    private static readonly Color Fill = Color.FromHex("#FFD166");
+
+    private static bool English => LocalizationManager.DefaultLanguage == LocalizationManager.Languages.EN;
+
+    public static GameObject Create()
+    {
+        var root = new GameObject(Name);
+        root.SetActive(false);
+        root.AddComponent<Canvas>().sortingOrder = SortingOrder;
+        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+
+        var home = BuildHome(root.transform);
+        var controls = BuildInGameControls(root.transform);
+        var end = BuildLevelEnd(root.transform);
+        root.SetActive(true);
+
+        // The menus subscribe when they first wake (the frame after this one) and hide or open on the game's first
+        // state change; one built after that change opens here if the game is already in one of its states.
+        var state = ManagersHandler.Get<GameManager>()?.State ?? GameManager.GameState.NONE;
+        foreach (var menu in new GameStateMenu[] { home, controls, end })
+            if (menu.gameStates.Contains(state)) menu.Open();
+        return root;
+    }
+
+    private static GameStateMenu BuildHome(Transform parent)
+    {
+        var menu = Menu<GameStateMenu>("HomeScreen", parent, GameManager.GameState.Idle);
+        var t = menu.transform;
+        var seeker = MakeButton("PlayButton_Seeker", t, new Vector2(0f, -560f), new Vector2(460f, 150f), SecondaryColor, LocalizationManager.Common__SEEK);
+        seeker.gameObject.AddComponent<PlayButton>().playerRole = PlayButton.PlayerRole.Seeker;
+        var hider = MakeButton("PlayButton_Hider", t, new Vector2(0f, -740f), new Vector2(460f, 150f), ButtonColor, LocalizationManager.Common__HIDE);
+        hider.gameObject.AddComponent<PlayButton>().playerRole = PlayButton.PlayerRole.Hider;
+
+        Label("PlayerNameTitle", t, new Vector2(0f, 760f), new Vector2(700f, 60f), 40, Color.white).text = LocalizationManager.Common__PLAYER_NAME;
+        var field = Element("PlayerNameInput", t, new Vector2(0f, 680f), new Vector2(600f, 90f));
+        field.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.9f);
+        var fieldText = Label("Text", field.transform, Vector2.Zero, new Vector2(560f, 80f), 44, Color.black);
+        var input = field.gameObject.AddComponent<InputField>();
+        input.textComponent = fieldText;
+        input.characterLimit = 16;
+        field.gameObject.AddComponent<PlayerNameInput>();
+
+        // The settings screen is not part of this canvas yet; the button is where it will open from.
+        var settings = MakeButton("SettingsButton", t, new Vector2(440f, 860f), new Vector2(120f, 120f), SecondaryColor, "⚙");
+        settings.onClick.AddListener(() => Debug.Log("Settings screen is not available yet"));
+        return menu;
+    }
+
+    private static GameStateMenu BuildInGameControls(Transform parent)
+    {
+        var menu = Menu<GameStateMenu>("InGameControls", parent, GameManager.GameState.Playing, dim: false);
+        var button = MakeButton("HomeButton", menu.transform, new Vector2(-440f, 860f), new Vector2(140f, 110f), SecondaryColor, English ? "Home" : "主页");
+        button.gameObject.AddComponent<HomeButton>();
+        return menu;
+    }
+
+    private static LevelEndMenu BuildLevelEnd(Transform parent)
+    {
+        var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver);
+        var t = menu.transform;
+        var pattern = Element("RotatingPattern", t, Vector2.Zero, new Vector2(1000f, 1000f));
+        pattern.transform.SetSiblingIndex(1);
+        var patternImage = pattern.gameObject.AddComponent<Image>();
+        patternImage.color = Fill;
+        patternImage.raycastTarget = false;
+        pattern.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.4f);
+        menu.rotatingPattern = patternImage;
+
+        menu.foundNobody = Headline("FoundNobody", t, English ? "Nobody found" : "一个也没找到");
+        menu.foundAll = Headline("FoundAll", t, LocalizationManager.EndScreen__VICTORY);
+        menu.foundMoreThanHalf = Headline("FoundMoreThanHalf", t, LocalizationManager.EndScreen__VICTORY);
+        menu.foundHalfOrLess = Headline("FoundHalfOrLess", t, English ? "Not enough found" : "找到的太少了");
+        menu.wasFound = Headline("WasFound", t, English ? "You were found" : "你被找到了");
+        menu.wasNotFound = Headline("WasNotFound", t, LocalizationManager.EndScreen__VICTORY);
+        menu.bonus = Headline("Bonus", t, LocalizationManager.Common__BONUS_LEVEL);
+
+        var next = MakeButton("NextLevelButton", t, new Vector2(0f, -560f), new Vector2(520f, 150f), ButtonColor, LocalizationManager.Button__NEXT_LEVEL);
+        next.gameObject.AddComponent<NextLevelButton>();
+        menu.nextLevelButton = next.gameObject;
+        var reset = MakeButton("ResetButton", t, new Vector2(0f, -740f), new Vector2(520f, 130f), SecondaryColor, LocalizationManager.Button__PLAY_AGAIN);
+        reset.gameObject.AddComponent<ResetButton>();
+        menu.resetLevelButton = reset.gameObject;
+
+        // Bottom-anchored holders: the menu moves them by anchored position for ordinary and bonus levels.
+        var skipHolder = Element("SkipLevelHolder", t, LevelEndMenu.SkipParentPosition, new Vector2(600f, 160f), bottom: true);
+        // Rewarded-video skip: the video button is added here later; until then it only shows where it goes.
+        var skip = MakeButton("SkipLevelButton", skipHolder.transform, Vector2.Zero, new Vector2(520f, 140f), ButtonColor, LocalizationManager.Button__SKIP_LEVEL);
+        skip.interactable = false;
+        menu.skipLevelButton = skip.gameObject;
+
+        var visuals = Element("RewardVisuals", t, LevelEndMenu.RewardVisualsPosition, new Vector2(900f, 260f), bottom: true);
+        menu.rewardVisuals = visuals.gameObject;
+        var track = Element("RewardTrack", visuals.transform, new Vector2(-80f, 0f), new Vector2(640f, 70f));
+        track.gameObject.AddComponent<Image>().color = Track;
+        var fill = Element("RewardFill", track.transform, Vector2.Zero, new Vector2(640f, 70f)).gameObject.AddComponent<Image>();
+        fill.color = Fill;
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillOrigin = FillOrigin.Left;
+        fill.raycastTarget = false;
+        var bar = track.gameObject.AddComponent<RewardProgressBar>();
+        bar.fill = fill;
+        bar.duration = LevelEndMenu.GlideSeconds;
+        menu.progressBar = bar;
+
+        var separators = Element("Separators", track.transform, Vector2.Zero, new Vector2(640f, 70f));
+        var group = separators.gameObject.AddComponent<HorizontalLayoutGroup>();
+        group.childAlignment = TextAnchor.MiddleCenter;
+        group.childForceExpandWidth = true;
+        group.childControlWidth = false;
+        menu.separatorsParent = separators.transform;
+        var separatorTemplate = GameObject.CreateTemplate("Separator");
+        var sepRect = separatorTemplate.AddComponent<RectTransform>();
+        sepRect.sizeDelta = new Vector2(6f, 70f);
+        var sepImage = separatorTemplate.AddComponent<Image>();
+        sepImage.color = Track;
+        sepImage.raycastTarget = false;
+        menu.separatorTemplate = separatorTemplate;
+
+        var preview = Element("RewardPreview", visuals.transform, new Vector2(340f, 0f), new Vector2(150f, 150f)).gameObject.AddComponent<Image>();
+        preview.raycastTarget = false;
+        menu.rewardPreview = preview;
+
+        menu.rewardPopup = BuildRewardPopup(t);
+        return menu;
+    }
+
+    private static SkinRewardPopup BuildRewardPopup(Transform parent)
+    {
+        var go = Element("SkinRewardPopup", parent, Vector2.Zero, Vector2.Zero, stretch: true).gameObject;
+        go.SetActive(false);
+        go.AddComponent<Image>().color = Dim;
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<CanvasGroupFadeAnimation>();
+        var popup = go.AddComponent<SkinRewardPopup>();
+        popup.duration = 0.25f;
+        var panel = Element("Panel", go.transform, Vector2.Zero, new Vector2(820f, 900f));
+        panel.gameObject.AddComponent<Image>().color = Color.FromHex("#2E3A59");
+        Label("Title", panel.transform, new Vector2(0f, 340f), new Vector2(760f, 100f), 60, Fill).text = English ? "New skin!" : "新皮肤！";
+        var preview = Element("Preview", panel.transform, new Vector2(0f, 60f), new Vector2(300f, 300f)).gameObject.AddComponent<Image>();
+        popup.preview = preview;
+        // Claim: a rewarded video is to gate this button; until then claiming gives the skin directly.
+        popup.claimButton = MakeButton("PopupOkButton", panel.transform, new Vector2(0f, -230f), new Vector2(480f, 140f), ButtonColor, LocalizationManager.Button__CLAIM);
+        popup.missOutButton = MakeButton("PopupCloseButton", panel.transform, new Vector2(0f, -380f), new Vector2(380f, 100f), SecondaryColor, LocalizationManager.Button__MISS_OUT);
+        return popup;
+    }
+
+    private static T Menu<T>(string name, Transform parent, GameManager.GameState state, bool dim = true) where T : GameStateMenu, new()
+    {
+        var go = Element(name, parent, Vector2.Zero, Vector2.Zero, stretch: true).gameObject;
+        if (dim) go.AddComponent<Image>().color = Dim;
+        go.AddComponent<CanvasGroup>();
+        go.AddComponent<CanvasGroupFadeAnimation>();
+        var menu = go.AddComponent<T>();
+        menu.duration = 0.25f;
+        menu.gameStates.Add(state);
+        return menu;
+    }
+
+    private static GameObject Headline(string name, Transform parent, string text)
+    {
+        var label = Label(name, parent, new Vector2(0f, 600f), new Vector2(1000f, 200f), 110, Color.white);
+        label.text = text;
+        label.fontStyle = FontStyle.Bold;
+        label.gameObject.SetActive(false);
+        return label.gameObject;
+    }
+
+    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, string text)
+    {
+        var rect = Element(name, parent, position, size);
+        var image = rect.gameObject.AddComponent<Image>();
+        image.color = color;
+        var button = rect.gameObject.AddComponent<Button>();
+        button.targetGraphic = image;
+        Label("Label", rect.transform, Vector2.Zero, size, 52, Color.white).text = text;
+        return button;
+    }
+
+    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color color)
+    {
+        var text = Element(name, parent, position, size).gameObject.AddComponent<Text>();
+        text.fontSize = fontSize;
+        text.color = color;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        text.raycastTarget = false;
+        return text;
+    }
+
+    private static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false, bool bottom = false)
+    {
+        var go = new GameObject(name);
+        var rt = go.AddComponent<RectTransform>();
+        go.transform.SetParent(parent, false);
+        rt.anchorMin = stretch ? Vector2.Zero : bottom ? new Vector2(0.5f, 0f) : new Vector2(0.5f);
+        rt.anchorMax = stretch ? Vector2.One : bottom ? new Vector2(0.5f, 0f) : new Vector2(0.5f);
+        rt.pivot = new Vector2(0.5f);
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+}

@@ -1,0 +1,196 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Drax;
+using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
+using Vorn.Client.Customization;
+using Vorn.Managers;
+
+namespace Vorn.Client.UI;
+
+/// <summary>
+/// The level-end menu: the headline of how the level ended, the next step (play again, next level, skip) and,
+/// after a win, the bar of the reward cycle moving one segment on; completing the cycle offers the reward skin.
+/// Every level end repaints it completely.
+/// </summary>
+public class LevelEndMenu : GameStateMenu
+{
+    public const string NativeAdName = "load_msg";
+    public const string NativeAdEvent = "OPENYUANS";
+    public const float SnapSeconds = 0.5f;
+    public const float GlideSeconds = 0.35f;
+    public const int KeysForChestRoom = 3;
+
+    public static readonly Vector2 RewardVisualsPosition = new(-16f, 1217f);
+    public static readonly Vector2 SkipParentPosition = new(-34.46868f, 1057f);
+    public static readonly Vector2 BonusRewardVisualsPosition = new(-16f, 573.5f);
+    public static readonly Vector2 BonusSkipParentPosition = new(-34.46868f, 348.84f);
+
+    public Graphic? rotatingPattern;
+    public Color backgroundFailColor = new(1f, 0f, 0f, 1f);
+    public Color backgroundWinColor = new(1f, 0.92f, 0.016f, 1f);
+    public GameObject? resetLevelButton;
+    public GameObject? nextLevelButton;
+    public GameObject? skipLevelButton;
+    public GameObject? rewardVisuals;
+    public RewardProgressBar? progressBar;
+    public Image? rewardPreview;
+    public SkinRewardPopup? rewardPopup;
+    public Transform? separatorsParent;
+    public GameObject? separatorTemplate;
+    public GameObject? foundNobody, foundAll, foundMoreThanHalf, foundHalfOrLess, wasFound, wasNotFound, bonus;
+    public List<GameObject> separators = new();
+    public float targetValue;
+    public bool IsState;
+
+    private bool subscribed;
+    private Routine? progressRoutine;
+
+    /// <summary>The live menu, for the buttons that need to know how the level ended.</summary>
+    public static LevelEndMenu? Current { get; private set; }
+
+    /// <summary>Asked when the menu has gone whether the between-levels interstitial should show now.</summary>
+    public static event System.Action? InterstitialDue;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Current = this;
+        GlobalEvents.OnLevelEnded += OnLevelEnded;
+        subscribed = true;
+        onDisappear.AddListener(OnMenuDisappeared);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (subscribed) GlobalEvents.OnLevelEnded -= OnLevelEnded;
+        subscribed = false;
+        if (Current == this) Current = null;
+    }
+
+    protected override void OnEnable()
+    {
+        IsState = true;
+        base.OnEnable();
+        DisableAll();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Tulk.ADManager.Instance?.CloseAd(NativeAdName);
+    }
+
+    public void DisableAll()
+    {
+        foundNobody?.SetActive(false);
+        foundAll?.SetActive(false);
+        foundMoreThanHalf?.SetActive(false);
+        foundHalfOrLess?.SetActive(false);
+        wasFound?.SetActive(false);
+        wasNotFound?.SetActive(false);
+        bonus?.SetActive(false);
+    }
+
+    public void OnLevelEnded(GameManager instigator, GameManager.ProgressionStats progression, GameManager.EndStatus endStatus)
+    {
+        DisableAll();
+        bool win = GameManager.IsWin(endStatus);
+        if (rotatingPattern is not null) rotatingPattern.color = win ? backgroundWinColor : backgroundFailColor;
+        resetLevelButton?.SetActive(endStatus != GameManager.EndStatus.Bonus);
+        nextLevelButton?.SetActive(win);
+        skipLevelButton?.SetActive(!win);
+
+        Place(rewardVisuals?.transform, RewardVisualsPosition, new Vector3(0.8f, 0.8f, 1f));
+        Place(skipLevelButton?.transform.parent, SkipParentPosition, new Vector3(0.9f, 0.9f, 0.9f));
+
+        if (endStatus != GameManager.EndStatus.Bonus)
+        {
+            EventManager.GetInstance().DispatchEvent(NativeAdEvent);
+            HeadlineOf(endStatus)?.SetActive(true);
+        }
+        else if (bonus is not null)
+        {
+            bonus.SetActive(true);
+            Place(rewardVisuals?.transform, BonusRewardVisualsPosition, Vector3.One);
+            Place(skipLevelButton?.transform.parent, BonusSkipParentPosition, Vector3.One);
+            Tulk.ADManager.Instance?.CloseAd(NativeAdName);
+        }
+
+        var reward = instigator.NextReward;
+        int n = instigator.RewardEveryNLevels;
+        bool showReward = win && n > 0 && reward is not null;
+        rewardVisuals?.SetActive(showReward);
+        if (!showReward) return;
+
+        UpdateSeparators(n);
+        if (rewardPreview is not null) rewardPreview.color = reward!.materialColor;
+        targetValue = (instigator.CompletedLevelsCount - instigator.StartedRewardProgressAtLevel) / (float)n;
+        StartCachedRoutine(ref progressRoutine, ShowRewardProgress(reward!, targetValue - 1f / n, targetValue));
+    }
+
+    public void TryOpenRewardMenu()
+    {
+        if (targetValue == 1f) rewardPopup?.Open();
+    }
+
+    private IEnumerator ShowRewardProgress(CharacterCosmetic reward, float startValue, float target)
+    {
+        if (progressBar is not null)
+        {
+            progressBar.StartFrom = startValue;
+            progressBar.Value = startValue;
+        }
+        yield return new WaitForSeconds(SnapSeconds);
+        if (progressBar is not null) progressBar.Value = target;
+        yield return new WaitForSeconds(GlideSeconds);
+        if (target == 1f) rewardPopup?.Open(reward);
+    }
+
+    // Separators are made as a longer cycle needs them and only hidden when a shorter one follows.
+    private void UpdateSeparators(int n)
+    {
+        int count = n > separators.Count ? n : separators.Count;
+        for (int index = 0; index < count; index++)
+        {
+            if (index >= separators.Count)
+            {
+                if (separatorTemplate is null || separatorsParent is null) break;
+                var made = EngineObject.Instantiate(separatorTemplate, separatorsParent);
+                made.name = separatorTemplate.name + " " + index;
+                separators.Add(made);
+            }
+            separators[index].SetActive(index < n);
+        }
+    }
+
+    private GameObject? HeadlineOf(GameManager.EndStatus status) => status switch
+    {
+        GameManager.EndStatus.FoundNobody => foundNobody,
+        GameManager.EndStatus.FoundAll => foundAll,
+        GameManager.EndStatus.FoundHalfOrLess => foundHalfOrLess,
+        GameManager.EndStatus.FoundMoreThanHalf => foundMoreThanHalf,
+        GameManager.EndStatus.WasFound => wasFound,
+        GameManager.EndStatus.WasNotFound => wasNotFound,
+        _ => null,
+    };
+
+    private static void Place(Transform? target, Vector2 anchoredPosition, Vector3 scale)
+    {
+        var rect = target?.GetComponent<RectTransform>();
+        if (target is null || rect is null) return;
+        rect.anchoredPosition = anchoredPosition;
+        target.localScale = scale;
+    }
+
+    private void OnMenuDisappeared()
+    {
+        var game = GameManager;
+        if (game is null) return;
+        var remote = RemoteSettings;
+        bool chestsOff = remote is not null && !remote.settingsConfig.chestSystem.enabled;
+        if (game.KeysAmount < KeysForChestRoom || chestsOff) InterstitialDue?.Invoke();
+    }
+}
