@@ -53,6 +53,7 @@ public static class HudObjects
         menu.duration = 0.25f;
         menu.gameStates = new List<GameManager.GameState> { GameManager.GameState.Playing };
         var screen = menuObject.transform;
+        root.AddComponent<OpenOnLevelStart>().menu = menu;
 
         var timer = BuildTimer(screen);
         var found = BuildFoundCounter(screen);

@@ -1,0 +1,78 @@
+using System.Linq;
+using Vorn.Client;
+using Xunit;
+
+namespace Peekaboo.Tests.UI.Hud;
+
+public class HudFoundCounterTests : HudTest
+{
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void With_one_hider_left_the_banner_shows_after_the_delay_unless_a_hider_is_freed_meanwhile(bool freedInBetween, bool shown)
+    {
+        BootWithHud(npcs: 5);
+        StartAndRunPrestart(typeof(Seeker));
+        var banner = Hud.Found.lastManStandingUI!;
+        var hiders = NpcHiders();
+        Assert.Equal(5, Maps.HidersCount);
+        Assert.Equal(5, Hud.Found.circles.Count(c => c.gameObject.activeSelf));
+
+        foreach (var hider in hiders.Take(4)) hider.Exposed = true;
+        Frames(1);
+        Assert.Equal(4, Hud.Found.circles.Count(c => c.IsEnabled));
+        Seconds(0.6f);
+        Assert.False(banner.activeSelf, "the banner came before its delay");
+
+        if (freedInBetween) hiders[0].Exposed = false;
+        Seconds(0.25f);
+        Assert.Equal(shown, banner.activeSelf);
+        Assert.Equal(freedInBetween ? 3 : 4, Hud.Found.circles.Count(c => c.IsEnabled));
+    }
+
+    [Fact]
+    public void A_new_level_state_hides_the_banner_and_switches_the_circles_off()
+    {
+        BootWithHud(npcs: 3);
+        StartAndRunPrestart(typeof(Seeker));
+        foreach (var hider in NpcHiders().Take(2)) hider.Exposed = true;
+        Seconds(1f);
+        Assert.True(Hud.Found.lastManStandingUI!.activeSelf);
+
+        Maps.EndRound();
+        Assert.False(Hud.Found.lastManStandingUI.activeSelf);
+        Assert.All(Hud.Found.circles, c => Assert.False(c.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void A_bonus_level_shows_neither_the_countdown_nor_the_circles()
+    {
+        BootWithHud();
+        Game.LoadBonusLevel();
+        Game.StartGame(typeof(Hider), 0f);
+        Seconds(1f);
+        Assert.True(Hud.Menu.gameObject.activeSelf, "the HUD did not open for the bonus level");
+        Assert.False(Hud.Prestart.counter!.gameObject.activeSelf);
+        Assert.False(Hud.Prestart.hiderLabel!.activeSelf);
+        Assert.False(Hud.Prestart.seekerLabel!.activeSelf);
+        Assert.All(Hud.Found.circles, c => Assert.False(c.gameObject.activeSelf));
+        Assert.False(Hud.Found.lastManStandingUI!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(typeof(Hider), "HiderLabel")]
+    [InlineData(typeof(Seeker), "SeekerLabel")]
+    public void The_countdown_names_the_players_side_and_counts_down_to_zero(System.Type role, string label)
+    {
+        BootWithHud();
+        var shown = new System.Collections.Generic.List<string>();
+        Hud.Prestart.onTick = () => shown.Add(Hud.Prestart.counter!.text);
+        Hud.Prestart.onFinalTick += () => shown.Add(Hud.Prestart.counter!.text);
+        Game.StartGame(role, 0f);
+        Frames(2);
+        Assert.Equal(label == "HiderLabel", Hud.Prestart.hiderLabel!.activeSelf);
+        Assert.Equal(label == "SeekerLabel", Hud.Prestart.seekerLabel!.activeSelf);
+        Seconds(Maps.PrestartDuration + 0.1f);
+        Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, shown);
+    }
+}
