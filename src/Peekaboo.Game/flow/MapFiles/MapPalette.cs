@@ -66,7 +66,7 @@ public static class MapPalette
             get
             {
                 if (materials.TryGetValue(slot, out var m)) return m;
-                var shader = Shader.Find(slot == Water ? BuiltinShaders.UnlitTransparent : BuiltinShaders.World)!;
+                var shader = slot == Wall ? WallAuraShader.Get() : Shader.Find(slot == Water ? BuiltinShaders.UnlitTransparent : BuiltinShaders.World)!;
                 m = new Material(shader) { name = slot };
                 var colour = DefaultColor(slot);
                 m.SetColor("_BaseColor", colour);

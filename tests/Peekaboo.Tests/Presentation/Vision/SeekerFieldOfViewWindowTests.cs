@@ -88,4 +88,43 @@ public class SeekerFieldOfViewWindowTests : ManagerTest
         Assert.Equal(0, host.Run());
         Assert.True(checkedFrames > 0);
     }
+
+    [WindowFact]
+    public void WallsGlowInTheAuraColourOnlyWhileCharactersGoThroughWalls()
+    {
+        var camera = new GameObject("Camera") { tag = "MainCamera" };
+        camera.transform.position = new Vector3(0f, 1.5f, -6f);
+        camera.AddComponent<Camera>().backgroundColor = new Color(0.2f, 0.2f, 0.2f);
+        var wall = new GameObject("Wall");
+        wall.transform.position = new Vector3(0f, 1.5f, 0f);
+        wall.AddComponent<MeshFilter>().sharedMesh = Primitives.Box(new Vector3(4f, 3f, 0.2f));
+        var material = new Material(WallAuraShader.Get());
+        material.SetColor("_BaseColor", new Color(0.6f, 0.6f, 0.6f));
+        wall.AddComponent<MeshRenderer>().sharedMaterial = material;
+        Shader.SetGlobalColor(Vorn.Client.Powerups.GoThroughWalls.AURA_COLOR_PROPERTY, Vorn.Client.Powerups.GoThroughWalls.AURA_COLOR);
+
+        Raylib_cs.Color plain = default, glowing = default, faded = default;
+        var host = new WindowHost(World, W, H) { MaxFrames = 7 };
+        RenderPipeline.Attach(host);
+        host.FrameUpdated += () =>
+        {
+            if (host.FramesRun == 3) Shader.EnableKeyword(Vorn.Client.Powerups.GoThroughWalls.SHADER_KEYWORD);
+            if (host.FramesRun == 5)
+                Shader.SetGlobalColor(Vorn.Client.Powerups.GoThroughWalls.AURA_COLOR_PROPERTY, new Color(0f, 2f, 15f, 0f));
+        };
+        host.Draw += () =>
+        {
+            var centre = Camera.main!.WorldToScreenPoint(new Vector3(0f, 1.5f, -0.1f));
+            var image = Raylib.LoadImageFromScreen();
+            var c = Raylib.GetImageColor(image, (int)centre.X, image.Height - 1 - (int)centre.Y);
+            Raylib.UnloadImage(image);
+            if (host.FramesRun == 2) plain = c;
+            if (host.FramesRun == 4) glowing = c;
+            if (host.FramesRun == 6) faded = c;
+        };
+        Assert.Equal(0, host.Run());
+        Assert.True(plain.R > 80, $"plain wall drawn {plain.R},{plain.G},{plain.B}");
+        Assert.True(glowing.B > plain.B + 20 && glowing.R + 30 < plain.R, $"glowing wall {glowing.R},{glowing.G},{glowing.B} vs {plain.R},{plain.G},{plain.B}");
+        Assert.True(Math.Abs(faded.B - plain.B) < 6, $"faded glow {faded.R},{faded.G},{faded.B} vs {plain.B}");
+    }
 }
