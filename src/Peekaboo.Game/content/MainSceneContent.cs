@@ -40,6 +40,7 @@ public sealed class MainSceneContent
         if (maps is null || !EngineObject.IsAlive(playerTemplate) || !EngineObject.IsAlive(npcTemplate))
             foreach (var _ in Preload()) { }
         CameraObjects.Create();
+        ThemeSceneryObjects.Create();
         GameManagerObjects.Create(playerTemplate!);
         MapObjects.Create(maps!, npcTemplate);
         HudObjects.Create();

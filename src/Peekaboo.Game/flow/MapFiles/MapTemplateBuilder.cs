@@ -55,6 +55,7 @@ public sealed class MapTemplateBuilder
         foreach (var (gate, target) in ctx.GateTargets)
             if (ctx.Gates.TryGetValue(target, out var other)) gate.linked = other;
         MapPropFactory.Attach(map);
+        Vorn.Content.ThemeColorSchemes.Current.AttachTo(map, ctx.Palette);
         return map;
     }
 
