@@ -5,6 +5,11 @@ namespace Vorn.Client;
 
 public partial class NPCController
 {
+    /// <summary>The least important avoidance rank: everyone else's agent walks on and this one is pushed aside.</summary>
+    public const int CAUGHT_AVOIDANCE_PRIORITY = 99;
+
+    private int? freeAvoidancePriority;
+
     /// <summary>The player bumped this NPC: it may change its mind about where to go.</summary>
     public void OnPush()
     {
@@ -26,6 +31,12 @@ public partial class NPCController
         StopCachedRoutine(ref logicLoop);
         destination = null;
         if (agent is not null && agent.isActiveAndEnabled) agent.ResetPath();
+        // A caught hider standing in a doorway would otherwise hold the way shut for the rest of the round.
+        if (agent is not null)
+        {
+            freeAvoidancePriority ??= agent.avoidancePriority;
+            agent.avoidancePriority = CAUGHT_AVOIDANCE_PRIORITY;
+        }
         MovementController?.Stand();
         ShowEmoji(true, foundEmojiDuration);
     }
@@ -34,6 +45,8 @@ public partial class NPCController
     {
         if (Role is not Hider own || !ReferenceEquals(own, hider)) return;
         destination = null;
+        if (freeAvoidancePriority is { } rank && NavMeshAgent is { } agent) agent.avoidancePriority = rank;
+        freeAvoidancePriority = null;
         if (isActiveAndEnabled) StartCachedRoutine(ref logicLoop, LogicLoop());
         ShowEmoji(false, freeEmojiDuration);
     }
