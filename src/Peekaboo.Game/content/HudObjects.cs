@@ -58,8 +58,8 @@ public static class HudObjects
         var timer = BuildTimer(screen);
         var found = BuildFoundCounter(screen);
         var prestart = BuildPrestart(screen);
-        var total = BuildCoins("TotalCoins", screen, new Vector2(0f, 1f), new Vector2(190f, -90f), PointsLabel.ValueType.AllPoints, null);
-        var level = BuildCoins("LevelCoins", screen, new Vector2(1f, 1f), new Vector2(-190f, -90f), PointsLabel.ValueType.CollectedPointsPerRound, "+");
+        var total = BuildCoins("TotalCoins", screen, new Vector2(0f, 1f), new Vector2(320f, -100f), PointsLabel.ValueType.AllPoints, null);
+        var level = BuildCoins("LevelCoins", screen, new Vector2(1f, 1f), new Vector2(-320f, -100f), PointsLabel.ValueType.CollectedPointsPerRound, "+");
         level.incrementOnEnable = true;
         var arrow = BuildSeekerArrow(screen);
         var hint = BuildHint(screen);
@@ -174,23 +174,28 @@ public static class HudObjects
         counter.scaleDuration = 0.35f;
         counter.seekerLabel = seeker.gameObject;
         counter.hiderLabel = hider.gameObject;
-        // The count disappears once the round runs.
-        counter.onFinalTick = () => count.gameObject.SetActive(false);
+        // The count and the role label disappear once the round runs.
+        counter.onFinalTick = () =>
+        {
+            count.gameObject.SetActive(false);
+            hider.gameObject.SetActive(false);
+            seeker.gameObject.SetActive(false);
+        };
         counter.onStart = () => count.gameObject.SetActive(true);
         return counter;
     }
 
     private static PointsLabel BuildCoins(string name, Transform screen, Vector2 anchor, Vector2 position, PointsLabel.ValueType type, string? prefix)
     {
-        var holder = Element(name, screen, anchor, anchor, position, new Vector2(300f, 84f));
+        var holder = Element(name, screen, anchor, anchor, position, new Vector2(240f, 84f));
         var back = holder.gameObject.AddComponent<Image>();
         back.color = Panel;
         back.raycastTarget = false;
-        var coin = Element("Coin", holder.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(46f, 0f), new Vector2(58f)).gameObject.AddComponent<Image>();
+        var coin = Element("Coin", holder.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(58f)).gameObject.AddComponent<Image>();
         coin.sprite = HudSprites.Disc;
         coin.color = Gold;
         coin.raycastTarget = false;
-        var amount = Label("Amount", holder.transform, new Vector2(36f, 0f), new Vector2(220f, 84f), 52, Gold);
+        var amount = Label("Amount", holder.transform, new Vector2(30f, 0f), new Vector2(170f, 84f), 52, Gold);
         amount.fontStyle = FontStyle.Bold;
 
         var label = holder.gameObject.AddComponent<PointsLabel>();
@@ -229,6 +234,9 @@ public static class HudObjects
         holder.gameObject.AddComponent<CanvasGroupFadeAnimation>();
         var animation = holder.gameObject.AddComponent<UIAnimation>();
         animation.duration = 0.3f;
+        var backdrop = holder.gameObject.AddComponent<Image>();
+        backdrop.color = Panel;
+        backdrop.raycastTarget = false;
         var text = Label("Text", holder.transform, Vector2.Zero, new Vector2(800f, 110f), 60, Color.white);
         text.fontStyle = FontStyle.Bold;
         Localize(text, LocalizationManager.Keys.Tutorial__DRAG_TO_MOVE);
@@ -241,7 +249,11 @@ public static class HudObjects
         return hint;
     }
 
-    private static void Localize(Text text, LocalizationManager.Keys key) => text.gameObject.AddComponent<Localization_Text>().key = key;
+    private static void Localize(Text text, LocalizationManager.Keys key)
+    {
+        text.gameObject.AddComponent<TextLabelTarget>();
+        text.gameObject.AddComponent<Localization_Text>().key = key;
+    }
 
     private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color color)
     {

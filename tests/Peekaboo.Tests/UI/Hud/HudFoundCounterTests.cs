@@ -74,5 +74,6 @@ public class HudFoundCounterTests : HudTest
         Assert.Equal(label == "SeekerLabel", Hud.Prestart.seekerLabel!.activeSelf);
         Seconds(Maps.PrestartDuration + 0.1f);
         Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, shown);
+        Assert.False(Hud.Prestart.hiderLabel.activeSelf || Hud.Prestart.seekerLabel.activeSelf, "the role label stayed after the countdown");
     }
 }
