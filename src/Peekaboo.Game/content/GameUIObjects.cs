@@ -4,6 +4,8 @@ using Peekaboo.Engine.UI;
 using Vorn.Client.UI;
 using Vorn.Managers;
 using Vorn.Managers.Localization;
+using Vorn.Managers.Customization;
+using Vorn.Client.Customization;
 
 namespace Vorn.Content;
 
@@ -25,13 +27,15 @@ public static class GameUIObjects
 
     private static bool English => LocalizationManager.DefaultLanguage == LocalizationManager.Languages.EN;
 
-    public static GameObject Create()
+    public static GameObject Create(GameManager? game = null)
     {
         var root = new GameObject(Name);
         root.SetActive(false);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
         root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
 
+        game ??= ManagersHandler.Get<GameManager>();
+        OfferLockedSkinsAsRewards(game);
         var home = BuildHome(root.transform);
         var controls = BuildInGameControls(root.transform);
         var end = BuildLevelEnd(root.transform);
@@ -39,10 +43,19 @@ public static class GameUIObjects
 
         // The menus subscribe when they first wake (the frame after this one) and hide or open on the game's first
         // state change; one built after that change opens here if the game is already in one of its states.
-        var state = ManagersHandler.Get<GameManager>()?.State ?? GameManager.GameState.NONE;
+        var state = game?.State ?? GameManager.GameState.NONE;
         foreach (var menu in new GameStateMenu[] { home, controls, end })
             if (menu.gameStates.Contains(state)) menu.Open();
         return root;
+    }
+
+    // The reward cycle offers the skins not owned yet, in the shop's order, unless a list was set up already.
+    private static void OfferLockedSkinsAsRewards(GameManager? game)
+    {
+        var cosmetics = ManagersHandler.Get<CosmeticsManager>();
+        if (game is null || cosmetics is null || game.cosmeticRewards.Count > 0) return;
+        foreach (var preset in cosmetics.Presets)
+            if (preset is not null && preset.CurrentState != PurchaseState.Purchased) game.cosmeticRewards.Add(preset);
     }
 
     private static GameStateMenu BuildHome(Transform parent)
@@ -72,7 +85,7 @@ public static class GameUIObjects
     private static GameStateMenu BuildInGameControls(Transform parent)
     {
         var menu = Menu<GameStateMenu>("InGameControls", parent, GameManager.GameState.Playing, dim: false);
-        var button = MakeButton("HomeButton", menu.transform, new Vector2(-440f, 860f), new Vector2(140f, 110f), SecondaryColor, English ? "Home" : "主页");
+        var button = MakeButton("HomeButton", menu.transform, new Vector2(-440f, 740f), new Vector2(140f, 100f), SecondaryColor, English ? "Home" : "主页");
         button.gameObject.AddComponent<HomeButton>();
         return menu;
     }
@@ -121,9 +134,8 @@ public static class GameUIObjects
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = FillOrigin.Left;
         fill.raycastTarget = false;
-        var bar = track.gameObject.AddComponent<RewardProgressBar>();
-        bar.fill = fill;
-        bar.duration = LevelEndMenu.GlideSeconds;
+        var bar = track.gameObject.AddComponent<ProgressBar>();
+        bar.fillBar = fill;
         menu.progressBar = bar;
 
         var separators = Element("Separators", track.transform, Vector2.Zero, new Vector2(640f, 70f));
@@ -143,6 +155,15 @@ public static class GameUIObjects
         var preview = Element("RewardPreview", visuals.transform, new Vector2(340f, 0f), new Vector2(150f, 150f)).gameObject.AddComponent<Image>();
         preview.raycastTarget = false;
         menu.rewardPreview = preview;
+
+        // The level's coins count up from nothing each time the menu opens.
+        var coins = Label("LevelCoins", t, new Vector2(0f, 380f), new Vector2(600f, 110f), 80, Fill);
+        coins.fontStyle = FontStyle.Bold;
+        var points = coins.gameObject.AddComponent<PointsLabel>();
+        points.counter = coins;
+        points.prefix = "+";
+        points.valueType = PointsLabel.ValueType.CollectedPointsPerRound;
+        points.incrementOnEnable = true;
 
         menu.rewardPopup = BuildRewardPopup(t);
         return menu;

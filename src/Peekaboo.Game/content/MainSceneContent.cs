@@ -41,10 +41,10 @@ public sealed class MainSceneContent
             foreach (var _ in Preload()) { }
         CameraObjects.Create();
         ThemeSceneryObjects.Create();
-        GameManagerObjects.Create(playerTemplate!);
+        var game = GameManagerObjects.Create(playerTemplate!);
         MapObjects.Create(maps!, npcTemplate);
         HudObjects.Create();
-        GameUIObjects.Create();
+        GameUIObjects.Create(game);
         // The next load reads the folder afresh.
         maps = null;
     }

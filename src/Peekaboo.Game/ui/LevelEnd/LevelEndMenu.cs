@@ -34,7 +34,7 @@ public class LevelEndMenu : GameStateMenu
     public GameObject? nextLevelButton;
     public GameObject? skipLevelButton;
     public GameObject? rewardVisuals;
-    public RewardProgressBar? progressBar;
+    public ProgressBar? progressBar;
     public Image? rewardPreview;
     public SkinRewardPopup? rewardPopup;
     public Transform? separatorsParent;

@@ -1,0 +1,143 @@
+using System.Linq;
+using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
+using Vorn.Client;
+using Vorn.Client.Customization;
+using Vorn.Client.UI;
+using Vorn.Content;
+using Vorn.Managers;
+using Vorn.Managers.Customization;
+using Xunit;
+
+namespace Peekaboo.Tests.UI.Home;
+
+/// <summary>The level-end menu and its reward bar after levels ended through the app's own main scene.</summary>
+public class LevelEndFlowTests : ManagerTest
+{
+    private GameManager StartLevel(int completedBefore)
+    {
+        Assert.True(ManagersHandler.Get<SaveDataManager>()!.SaveLocal(
+            new GameManager.SaveData { CompletedLevelsCount = completedBefore }, GameManager.FILE_NAME));
+        Scenes.Register(World);
+        World.Scenes.LoadScene(Scenes.Loading);
+        Seconds(4f);
+        var game = Assert.IsType<GameManager>(ManagersHandler.Get<GameManager>());
+        Assert.Equal(completedBefore, game.CompletedLevelsCount);
+        game.StartGame(typeof(Hider));
+        Seconds(1f);
+        return game;
+    }
+
+    private static LevelEndMenu Menu => Assert.IsType<LevelEndMenu>(LevelEndMenu.Current);
+
+    private static bool Shown(GameObject? go) => go is not null && go.activeInHierarchy;
+
+    [Theory]
+    // The shipped settings make the first cycle 3 levels long: after the second win the bar goes one third on.
+    [InlineData(1, 1f / 3f, 2f / 3f, false)]
+    // The third completes the cycle and offers the skin.
+    [InlineData(2, 2f / 3f, 1f, true)]
+    public void A_win_moves_the_reward_bar_one_segment_on_and_a_full_cycle_offers_the_skin(int completedBefore, float from, float to, bool offered)
+    {
+        var game = StartLevel(completedBefore);
+        Assert.Equal(3, game.RewardEveryNLevels);
+        Assert.NotNull(game.NextReward);
+
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        Seconds(0.3f);
+        var menu = Menu;
+        Assert.True(Shown(menu.gameObject));
+        Assert.True(Shown(menu.rewardVisuals));
+        Assert.Equal(3, menu.separators.Count(s => s.activeSelf));
+        Assert.Equal(from, menu.progressBar!.currentValue, 3);
+        Assert.False(Shown(menu.rewardPopup!.gameObject));
+
+        Seconds(1.5f);
+        Assert.Equal(to, menu.progressBar.currentValue, 2);
+        Assert.Equal(to, menu.targetValue, 5);
+        Assert.Equal(offered, Shown(menu.rewardPopup.gameObject));
+    }
+
+    [Fact]
+    public void The_level_coins_count_up_on_the_menu_instead_of_jumping_to_the_total()
+    {
+        var game = StartLevel(0);
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        int total = game.PlayerController!.CollectedCoins;
+        Assert.True(total > 10, "a win pays coins");
+        var label = GameObject.Find("LevelCoins")!.GetComponent<PointsLabel>()!;
+        Frames(3);
+        Assert.InRange(label.Value, 1f, total - 1);
+        Seconds(3f);
+        Assert.Equal(total, label.Value);
+        Assert.Contains(total.ToString(), label.counter!.text);
+    }
+
+    [Theory]
+    [InlineData(GameManager.EndStatus.WasFound, "WasFound", false)]
+    [InlineData(GameManager.EndStatus.FoundNobody, "FoundNobody", false)]
+    [InlineData(GameManager.EndStatus.WasNotFound, "WasNotFound", true)]
+    [InlineData(GameManager.EndStatus.FoundAll, "FoundAll", true)]
+    public void The_menu_shows_the_headline_of_the_outcome_and_the_next_step_a_win_or_loss_allows(GameManager.EndStatus status, string headline, bool win)
+    {
+        var game = StartLevel(1);
+        game.GameOver(status);
+        Seconds(0.5f);
+        var menu = Menu;
+        var headlines = new[] { menu.foundNobody, menu.foundAll, menu.foundMoreThanHalf, menu.foundHalfOrLess, menu.wasFound, menu.wasNotFound, menu.bonus };
+        Assert.Equal(new[] { headline }, headlines.Where(Shown).Select(h => h!.name));
+        Assert.Equal(win, Shown(menu.nextLevelButton));
+        Assert.Equal(!win, Shown(menu.skipLevelButton));
+        Assert.True(Shown(menu.resetLevelButton));
+        // A lost level shows no reward progress.
+        Assert.Equal(win, Shown(menu.rewardVisuals));
+        Assert.Equal(LevelEndMenu.RewardVisualsPosition, menu.rewardVisuals!.GetComponent<RectTransform>()!.anchoredPosition);
+    }
+
+    [Fact]
+    public void A_bonus_level_end_hides_play_again_and_moves_the_reward_block_lower()
+    {
+        var game = StartLevel(1);
+        game.GameOver(GameManager.EndStatus.Bonus);
+        Seconds(0.5f);
+        var menu = Menu;
+        Assert.True(Shown(menu.bonus));
+        Assert.False(Shown(menu.resetLevelButton));
+        Assert.Equal(LevelEndMenu.BonusRewardVisualsPosition, menu.rewardVisuals!.GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.Equal(LevelEndMenu.BonusSkipParentPosition, menu.skipLevelButton!.transform.parent!.GetComponent<RectTransform>()!.anchoredPosition);
+    }
+
+    [Fact]
+    public void Claiming_the_offered_skin_wears_it_and_starts_the_next_level_while_missing_out_gives_nothing()
+    {
+        var game = StartLevel(2);
+        var reward = game.NextReward!;
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        Seconds(2f);
+        var cosmetics = ManagersHandler.Get<CosmeticsManager>()!;
+        Assert.NotEqual(PurchaseState.Purchased, reward.CurrentState);
+
+        GameObject.Find("PopupOkButton")!.GetComponent<Button>()!.Press();
+        Seconds(0.5f);
+        Assert.Equal(PurchaseState.Purchased, reward.CurrentState);
+        Assert.Equal(reward.Name, cosmetics.SelectedItemName);
+        Assert.Null(Menu.rewardPopup!.cosmeticReward);
+        Assert.NotEqual(GameManager.GameState.GameOver, game.State);
+    }
+
+    [Fact]
+    public void Next_level_from_the_menu_goes_back_to_the_home_screen_on_the_next_map()
+    {
+        var game = StartLevel(1);
+        var maps = ManagersHandler.Get<MapsManager>()!;
+        int loaded = maps.LoadedLevelsCount;
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        Seconds(2f);
+        GameObject.Find("NextLevelButton")!.GetComponent<Button>()!.Press();
+        Seconds(2f);
+        Assert.Equal(GameManager.GameState.Idle, game.State);
+        Assert.Equal(loaded + 1, maps.LoadedLevelsCount);
+        Assert.True(Shown(GameObject.Find("PlayButton_Hider")));
+        Assert.False(Shown(Menu.gameObject));
+    }
+}
