@@ -157,7 +157,7 @@ public static class GameUIObjects
         menu.rewardPreview = preview;
 
         // The level's coins count up from nothing each time the menu opens.
-        var coins = Label("LevelCoins", t, new Vector2(0f, 380f), new Vector2(600f, 110f), 80, Fill);
+        var coins = Label("LevelEndCoins", t, new Vector2(0f, 380f), new Vector2(600f, 110f), 80, Fill);
         coins.fontStyle = FontStyle.Bold;
         var points = coins.gameObject.AddComponent<PointsLabel>();
         points.counter = coins;

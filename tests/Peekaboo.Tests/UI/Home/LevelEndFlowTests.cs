@@ -63,14 +63,14 @@ public class LevelEndFlowTests : ManagerTest
     {
         var game = StartLevel(0);
         game.GameOver(GameManager.EndStatus.WasNotFound);
-        int total = game.PlayerController!.CollectedCoins;
-        Assert.True(total > 10, "a win pays coins");
-        var label = GameObject.Find("LevelCoins")!.GetComponent<PointsLabel>()!;
+        var label = GameObject.Find("LevelEndCoins")!.GetComponent<PointsLabel>()!;
         Frames(3);
-        Assert.InRange(label.Value, 1f, total - 1);
+        float early = label.Value;
+        Assert.True(label.Target > 10, "a win pays coins");
+        Assert.InRange(early, 1f, label.Target - 1);
         Seconds(3f);
-        Assert.Equal(total, label.Value);
-        Assert.Contains(total.ToString(), label.counter!.text);
+        Assert.Equal(label.Target, label.Value);
+        Assert.Contains(label.Target.ToString(), label.counter!.text);
     }
 
     [Theory]
