@@ -77,7 +77,7 @@ public static class GameUIObjects
         field.gameObject.AddComponent<PlayerNameInput>();
 
         // The settings screen is not part of this canvas yet; the button is where it will open from.
-        var settings = MakeButton("SettingsButton", t, new Vector2(440f, 860f), new Vector2(120f, 120f), SecondaryColor, "⚙");
+        var settings = MakeButton("SettingsButton", t, new Vector2(400f, 860f), new Vector2(200f, 100f), SecondaryColor, English ? "Settings" : "设置");
         settings.onClick.AddListener(() => Debug.Log("Settings screen is not available yet"));
         return menu;
     }
@@ -94,8 +94,10 @@ public static class GameUIObjects
     {
         var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver);
         var t = menu.transform;
-        var pattern = Element("RotatingPattern", t, Vector2.Zero, new Vector2(1000f, 1000f));
-        pattern.transform.SetSiblingIndex(1);
+        // The outcome's tint is opaque; the holder keeps the pattern a faint wash behind the menu.
+        var patternHolder = Element("PatternHolder", t, Vector2.Zero, Vector2.Zero, stretch: true);
+        patternHolder.gameObject.AddComponent<CanvasGroup>().alpha = 0.3f;
+        var pattern = Element("RotatingPattern", patternHolder.transform, Vector2.Zero, new Vector2(1000f, 1000f));
         var patternImage = pattern.gameObject.AddComponent<Image>();
         patternImage.color = Fill;
         patternImage.raycastTarget = false;
