@@ -43,9 +43,10 @@ public sealed class SeekerFieldOfView : Behaviour
 
     protected override void LateUpdate()
     {
-        if (shape is null || mesh is null) return;
+        // The shape's object may go first when its scene is unloaded.
+        if (!EngineObject.IsAlive(shape) || mesh is null) return;
         bool show = EngineObject.IsAlive(seeker) && seeker!.isActiveAndEnabled && Shader.IsKeywordEnabled(Seeker.VISION_KEYWORD);
-        shape.enabled = show;
+        shape!.enabled = show;
         if (!show) return;
 
         var tint = VisionTint(Shader.GetGlobalColor(VISION_COLOR_PROPERTY));
@@ -69,12 +70,12 @@ public sealed class SeekerFieldOfView : Behaviour
 
     protected override void OnDisable()
     {
-        if (shape is not null) shape.enabled = false;
+        if (EngineObject.IsAlive(shape)) shape!.enabled = false;
     }
 
     protected override void OnDestroy()
     {
-        if (holder is not null) EngineObject.Destroy(holder);
+        if (EngineObject.IsAlive(holder)) EngineObject.Destroy(holder);
         holder = null;
         shape = null;
     }
