@@ -54,7 +54,7 @@ public class RoundSimulationBenchmark
             _world.Tick(Dt);
         _game = ManagersHandler.Get<GameManager>() ?? throw new InvalidOperationException("the main scene did not start");
         _maps = ManagersHandler.Get<MapsManager>()!;
-        if (_maps.CurrentMapIndex != index) throw new InvalidOperationException("the castle was not loaded");
+        if (_maps.CurrentMapIndex != index || _maps.NpcList.Count == 0) throw new InvalidOperationException("the castle and its NPCs were not loaded");
         // A level's end writes its progress: the disk is left out of the measurement.
         SaveDataManager.isSavingEnabled = false;
     }
