@@ -63,6 +63,8 @@ public static class HudObjects
         level.incrementOnEnable = true;
         var arrow = BuildSeekerArrow(screen);
         var hint = BuildHint(screen);
+        // Who found or freed whom, under the one-left banner.
+        HiderRosterObjects.CreateNotifications(screen, new Vector2(0f, 330f));
 
         // Shown only while the game plays; the menu has subscribed by now and keeps listening while hidden.
         if (ManagersHandler.Get<GameManager>() is not { State: GameManager.GameState.Playing }) menuObject.gameObject.SetActive(false);

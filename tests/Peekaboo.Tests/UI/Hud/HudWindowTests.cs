@@ -33,7 +33,9 @@ public class HudWindowTests : ManagerTest
         var menu = hud.GetComponentInChildren<Vorn.Client.UI.GameStateMenu>(true)!;
         Assert.True(menu.gameObject.activeSelf, $"menu {menu.CurrentState}, game {game.State}, hud active {hud.activeSelf}");
         // One hider found, so one circle is lit.
-        maps.Roles.OfType<Hider>().First(h => true).Exposed = true;
+        var found = maps.Roles.OfType<Hider>().First();
+        found.Exposed = true;
+        GlobalEvents.RaiseSeekerFind(maps.Seeker!, found);
         Frames(2);
 
         string shot = Environment.GetEnvironmentVariable("RENDER_TEST_SHOT") ?? Path.Combine(DataDir, "hud.png");
