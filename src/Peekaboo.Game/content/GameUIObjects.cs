@@ -7,6 +7,8 @@ using Vorn.Managers.Localization;
 using Vorn.Managers.Customization;
 using Vorn.Client.Customization;
 
+using static Vorn.Content.UIElements;
+
 namespace Vorn.Content;
 
 /// <summary>
@@ -221,17 +223,6 @@ public static class GameUIObjects
         button.targetGraphic = image;
         Label("Label", rect.transform, Vector2.Zero, size, 52, Color.white).text = text;
         return button;
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color color)
-    {
-        var text = Element(name, parent, position, size).gameObject.AddComponent<Text>();
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.raycastTarget = false;
-        return text;
     }
 
     private static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false, bool bottom = false)

@@ -8,6 +8,8 @@ using Vorn.Client.UI;
 using Vorn.Managers;
 using Vorn.Managers.Localization;
 
+using static Vorn.Content.UIElements;
+
 namespace Vorn.Content;
 
 /// <summary>
@@ -255,29 +257,5 @@ public static class HudObjects
     {
         text.gameObject.AddComponent<TextLabelTarget>();
         text.gameObject.AddComponent<Localization_Text>().key = key;
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color color)
-    {
-        var text = Element(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size).gameObject.AddComponent<Text>();
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.raycastTarget = false;
-        return text;
-    }
-
-    private static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        var rt = go.AddComponent<RectTransform>();
-        go.transform.SetParent(parent, false);
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = new Vector2(0.5f);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
     }
 }

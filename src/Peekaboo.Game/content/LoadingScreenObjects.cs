@@ -5,6 +5,8 @@ using Vorn.Client;
 using Vorn.Client.UI;
 using Vorn.Managers.Localization;
 
+using static Vorn.Content.UIElements;
+
 namespace Vorn.Content;
 
 /// <summary>
@@ -72,29 +74,5 @@ public static class LoadingScreenObjects
         screen.progressLabel = label;
         root.SetActive(true);
         return screen;
-    }
-
-    private static Text Label(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color color)
-    {
-        var text = Element(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size).gameObject.AddComponent<Text>();
-        text.fontSize = fontSize;
-        text.color = color;
-        text.alignment = TextAnchor.MiddleCenter;
-        text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        text.raycastTarget = false;
-        return text;
-    }
-
-    private static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
-    {
-        var go = new GameObject(name);
-        var rt = go.AddComponent<RectTransform>();
-        go.transform.SetParent(parent, false);
-        rt.anchorMin = anchorMin;
-        rt.anchorMax = anchorMax;
-        rt.pivot = new Vector2(0.5f);
-        rt.anchoredPosition = position;
-        rt.sizeDelta = size;
-        return rt;
     }
 }
