@@ -27,8 +27,6 @@ public static class GameUIObjects
     private static readonly Color Track = Color.FromHex("#1B2238");
     private static readonly Color Fill = Color.FromHex("#FFD166");
 
-    private static bool English => LocalizationManager.DefaultLanguage == LocalizationManager.Languages.EN;
-
     public static GameObject Create(GameManager? game = null)
     {
         var root = new GameObject(Name);
@@ -64,12 +62,12 @@ public static class GameUIObjects
     {
         var menu = Menu<GameStateMenu>("HomeScreen", parent, GameManager.GameState.Idle);
         var t = menu.transform;
-        var seeker = MakeButton("PlayButton_Seeker", t, new Vector2(0f, -560f), new Vector2(460f, 150f), SecondaryColor, LocalizationManager.Common__SEEK);
+        var seeker = MakeButton("PlayButton_Seeker", t, new Vector2(0f, -560f), new Vector2(460f, 150f), SecondaryColor, LocalizationManager.Keys.Common__SEEK);
         seeker.gameObject.AddComponent<PlayButton>().playerRole = PlayButton.PlayerRole.Seeker;
-        var hider = MakeButton("PlayButton_Hider", t, new Vector2(0f, -740f), new Vector2(460f, 150f), ButtonColor, LocalizationManager.Common__HIDE);
+        var hider = MakeButton("PlayButton_Hider", t, new Vector2(0f, -740f), new Vector2(460f, 150f), ButtonColor, LocalizationManager.Keys.Common__HIDE);
         hider.gameObject.AddComponent<PlayButton>().playerRole = PlayButton.PlayerRole.Hider;
 
-        Label("PlayerNameTitle", t, new Vector2(0f, 760f), new Vector2(700f, 60f), 40, Color.white).text = LocalizationManager.Common__PLAYER_NAME;
+        LocalizedLabel("PlayerNameTitle", t, new Vector2(0f, 760f), new Vector2(700f, 60f), 40, Color.white, LocalizationManager.Keys.Common__PLAYER_NAME);
         var field = Element("PlayerNameInput", t, new Vector2(0f, 680f), new Vector2(600f, 90f));
         field.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.9f);
         var fieldText = Label("Text", field.transform, Vector2.Zero, new Vector2(560f, 80f), 44, Color.black);
@@ -79,7 +77,7 @@ public static class GameUIObjects
         field.gameObject.AddComponent<PlayerNameInput>();
 
         // The settings screen is not part of this canvas yet; the button is where it will open from.
-        var settings = MakeButton("SettingsButton", t, new Vector2(400f, 860f), new Vector2(200f, 100f), SecondaryColor, English ? "Settings" : "设置");
+        var settings = MakeButton("SettingsButton", t, new Vector2(400f, 860f), new Vector2(200f, 100f), SecondaryColor, "Settings", "设置");
         settings.onClick.AddListener(() => Debug.Log("Settings screen is not available yet"));
         return menu;
     }
@@ -87,7 +85,7 @@ public static class GameUIObjects
     private static GameStateMenu BuildInGameControls(Transform parent)
     {
         var menu = Menu<GameStateMenu>("InGameControls", parent, GameManager.GameState.Playing, dim: false);
-        var button = MakeButton("HomeButton", menu.transform, new Vector2(-440f, 740f), new Vector2(140f, 100f), SecondaryColor, English ? "Home" : "主页");
+        var button = MakeButton("HomeButton", menu.transform, new Vector2(-440f, 740f), new Vector2(140f, 100f), SecondaryColor, "Home", "主页");
         button.gameObject.AddComponent<HomeButton>();
         return menu;
     }
@@ -106,25 +104,25 @@ public static class GameUIObjects
         pattern.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.4f);
         menu.rotatingPattern = patternImage;
 
-        menu.foundNobody = Headline("FoundNobody", t, English ? "Nobody found" : "一个也没找到");
-        menu.foundAll = Headline("FoundAll", t, LocalizationManager.EndScreen__VICTORY);
-        menu.foundMoreThanHalf = Headline("FoundMoreThanHalf", t, LocalizationManager.EndScreen__VICTORY);
-        menu.foundHalfOrLess = Headline("FoundHalfOrLess", t, English ? "Not enough found" : "找到的太少了");
-        menu.wasFound = Headline("WasFound", t, English ? "You were found" : "你被找到了");
-        menu.wasNotFound = Headline("WasNotFound", t, LocalizationManager.EndScreen__VICTORY);
-        menu.bonus = Headline("Bonus", t, LocalizationManager.Common__BONUS_LEVEL);
+        menu.foundNobody = Headline("FoundNobody", t, "Nobody found", "一个也没找到");
+        menu.foundAll = Headline("FoundAll", t, LocalizationManager.Keys.EndScreen__VICTORY);
+        menu.foundMoreThanHalf = Headline("FoundMoreThanHalf", t, LocalizationManager.Keys.EndScreen__VICTORY);
+        menu.foundHalfOrLess = Headline("FoundHalfOrLess", t, "Not enough found", "找到的太少了");
+        menu.wasFound = Headline("WasFound", t, "You were found", "你被找到了");
+        menu.wasNotFound = Headline("WasNotFound", t, LocalizationManager.Keys.EndScreen__VICTORY);
+        menu.bonus = Headline("Bonus", t, LocalizationManager.Keys.Common__BONUS_LEVEL);
 
-        var next = MakeButton("NextLevelButton", t, new Vector2(0f, -560f), new Vector2(520f, 150f), ButtonColor, LocalizationManager.Button__NEXT_LEVEL);
+        var next = MakeButton("NextLevelButton", t, new Vector2(0f, -560f), new Vector2(520f, 150f), ButtonColor, LocalizationManager.Keys.Button__NEXT_LEVEL);
         next.gameObject.AddComponent<NextLevelButton>();
         menu.nextLevelButton = next.gameObject;
-        var reset = MakeButton("ResetButton", t, new Vector2(0f, -740f), new Vector2(520f, 130f), SecondaryColor, LocalizationManager.Button__PLAY_AGAIN);
+        var reset = MakeButton("ResetButton", t, new Vector2(0f, -740f), new Vector2(520f, 130f), SecondaryColor, LocalizationManager.Keys.Button__PLAY_AGAIN);
         reset.gameObject.AddComponent<ResetButton>();
         menu.resetLevelButton = reset.gameObject;
 
         // Bottom-anchored holders: the menu moves them by anchored position for ordinary and bonus levels.
         var skipHolder = Element("SkipLevelHolder", t, LevelEndMenu.SkipParentPosition, new Vector2(600f, 160f), bottom: true);
         // Rewarded-video skip: the video button is added here later; until then it only shows where it goes.
-        var skip = MakeButton("SkipLevelButton", skipHolder.transform, Vector2.Zero, new Vector2(520f, 140f), ButtonColor, LocalizationManager.Button__SKIP_LEVEL);
+        var skip = MakeButton("SkipLevelButton", skipHolder.transform, Vector2.Zero, new Vector2(520f, 140f), ButtonColor, LocalizationManager.Keys.Button__SKIP_LEVEL);
         skip.interactable = false;
         menu.skipLevelButton = skip.gameObject;
 
@@ -184,12 +182,12 @@ public static class GameUIObjects
         popup.duration = 0.25f;
         var panel = Element("Panel", go.transform, Vector2.Zero, new Vector2(820f, 900f));
         panel.gameObject.AddComponent<Image>().color = Color.FromHex("#2E3A59");
-        Label("Title", panel.transform, new Vector2(0f, 340f), new Vector2(760f, 100f), 60, Fill).text = English ? "New skin!" : "新皮肤！";
+        BilingualLabel("Title", panel.transform, new Vector2(0f, 340f), new Vector2(760f, 100f), 60, Fill, "New skin!", "新皮肤！");
         var preview = Element("Preview", panel.transform, new Vector2(0f, 60f), new Vector2(300f, 300f)).gameObject.AddComponent<Image>();
         popup.preview = preview;
         // Claim: a rewarded video is to gate this button; until then claiming gives the skin directly.
-        popup.claimButton = MakeButton("PopupOkButton", panel.transform, new Vector2(0f, -230f), new Vector2(480f, 140f), ButtonColor, LocalizationManager.Button__CLAIM);
-        popup.missOutButton = MakeButton("PopupCloseButton", panel.transform, new Vector2(0f, -380f), new Vector2(380f, 100f), SecondaryColor, LocalizationManager.Button__MISS_OUT);
+        popup.claimButton = MakeButton("PopupOkButton", panel.transform, new Vector2(0f, -230f), new Vector2(480f, 140f), ButtonColor, LocalizationManager.Keys.Button__CLAIM);
+        popup.missOutButton = MakeButton("PopupCloseButton", panel.transform, new Vector2(0f, -380f), new Vector2(380f, 100f), SecondaryColor, LocalizationManager.Keys.Button__MISS_OUT);
         return popup;
     }
 
@@ -205,23 +203,40 @@ public static class GameUIObjects
         return menu;
     }
 
-    private static GameObject Headline(string name, Transform parent, string text)
+    private static GameObject Headline(string name, Transform parent, LocalizationManager.Keys key) =>
+        HeadlineLabel(LocalizedLabel(name, parent, new Vector2(0f, 600f), new Vector2(1000f, 200f), 110, Color.white, key));
+
+    private static GameObject Headline(string name, Transform parent, string en, string cn) =>
+        HeadlineLabel(BilingualLabel(name, parent, new Vector2(0f, 600f), new Vector2(1000f, 200f), 110, Color.white, en, cn));
+
+    private static GameObject HeadlineLabel(Text label)
     {
-        var label = Label(name, parent, new Vector2(0f, 600f), new Vector2(1000f, 200f), 110, Color.white);
-        label.text = text;
         label.fontStyle = FontStyle.Bold;
         label.gameObject.SetActive(false);
         return label.gameObject;
     }
 
-    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, string text)
+    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, LocalizationManager.Keys key)
+    {
+        var button = ButtonShell(name, parent, position, size, color);
+        LocalizedLabel("Label", button.transform, Vector2.Zero, size, 52, Color.white, key);
+        return button;
+    }
+
+    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, string en, string cn)
+    {
+        var button = ButtonShell(name, parent, position, size, color);
+        BilingualLabel("Label", button.transform, Vector2.Zero, size, 52, Color.white, en, cn);
+        return button;
+    }
+
+    private static Button ButtonShell(string name, Transform parent, Vector2 position, Vector2 size, Color color)
     {
         var rect = Element(name, parent, position, size);
         var image = rect.gameObject.AddComponent<Image>();
         image.color = color;
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = image;
-        Label("Label", rect.transform, Vector2.Zero, size, 52, Color.white).text = text;
         return button;
     }
 

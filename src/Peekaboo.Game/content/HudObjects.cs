@@ -252,10 +252,4 @@ public static class HudObjects
         hint.fadeDistribution = AnimationCurve.FlatTangents((0f, 1f), (0.5f, 0.35f), (1f, 1f));
         return hint;
     }
-
-    private static void Localize(Text text, LocalizationManager.Keys key)
-    {
-        text.gameObject.AddComponent<TextLabelTarget>();
-        text.gameObject.AddComponent<Localization_Text>().key = key;
-    }
 }

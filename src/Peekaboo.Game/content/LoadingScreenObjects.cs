@@ -29,8 +29,11 @@ public static class LoadingScreenObjects
     private static readonly Color Fill = Color.FromHex("#06D6A0");
     private static readonly Color LabelColor = Color.white;
 
+    public const string TitleEnglish = "Peekaboo";
+    public const string TitleChinese = "躲猫猫";
+
     /// <summary>The title in the language shown: the Chinese name unless the player chose English.</summary>
-    public static string TitleText => LocalizationManager.DefaultLanguage == LocalizationManager.Languages.EN ? "Peekaboo" : "躲猫猫";
+    public static string TitleText => BilingualText.Pick(TitleEnglish, TitleChinese);
 
     public static AppLoadingScreen Create(int sceneIndex)
     {
@@ -50,7 +53,7 @@ public static class LoadingScreenObjects
         animation.duration = 0.4f;
 
         var title = Label("Title", panel.transform, new Vector2(0f, 260f), new Vector2(1000f, 220f), 150, Title);
-        title.text = TitleText;
+        Bilingual(title, TitleEnglish, TitleChinese);
         title.fontStyle = FontStyle.Bold;
 
         var track = Element("ProgressTrack", panel.transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -520f), BarSize + new Vector2(12f));

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
+using Vorn.Client.Localization;
+using Vorn.Client.UI;
+using Vorn.Managers.Localization;
 
 namespace Vorn.Content;
 
@@ -16,6 +19,38 @@ internal static class UIElements
         text.horizontalOverflow = HorizontalWrapMode.Overflow;
         text.raycastTarget = false;
         return text;
+    }
+
+    /// <summary>A label showing the text of <paramref name="key"/>; it follows the player's language choice.</summary>
+    public static Text LocalizedLabel(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color color, LocalizationManager.Keys key)
+    {
+        var text = Label(name, parent, position, size, fontSize, color);
+        Localize(text, key);
+        return text;
+    }
+
+    /// <summary>A label with a text that has no localisation key, given in both languages; it follows the language choice.</summary>
+    public static Text BilingualLabel(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color color, string en, string cn)
+    {
+        var text = Label(name, parent, position, size, fontSize, color);
+        Bilingual(text, en, cn);
+        return text;
+    }
+
+    /// <summary>Makes an existing label show the text of <paramref name="key"/> now and after every language switch.</summary>
+    public static void Localize(Text text, LocalizationManager.Keys key)
+    {
+        text.text = LocalizationManager.GetValue(key);
+        var go = text.gameObject;
+        if (go.GetComponent<TextLabelTarget>() is null) go.AddComponent<TextLabelTarget>();
+        (go.GetComponent<Localization_Text>() ?? go.AddComponent<Localization_Text>()).key = key;
+    }
+
+    /// <summary>Makes an existing label show <paramref name="en"/> or <paramref name="cn"/> by the language, now and after every switch.</summary>
+    public static void Bilingual(Text text, string en, string cn)
+    {
+        var go = text.gameObject;
+        (go.GetComponent<BilingualText>() ?? go.AddComponent<BilingualText>()).Set(en, cn);
     }
 
     public static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)

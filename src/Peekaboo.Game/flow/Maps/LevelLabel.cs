@@ -18,6 +18,28 @@ public class LevelLabel : CachedComponent
 
     private Text? Label => Cached(ref label);
 
+    private bool listening;
+
+    protected override void OnEnable()
+    {
+        if (listening) return;
+        LocalizationManager.OnLanguageChanged += Relabel;
+        listening = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (listening) LocalizationManager.OnLanguageChanged -= Relabel;
+        listening = false;
+    }
+
+    // A language switch forgets what was shown, so the next frame writes the label again.
+    private void Relabel(LocalizationManager.Languages language)
+    {
+        currentLevel = -1;
+        isBonusLevel = false;
+    }
+
     protected override void Update()
     {
         var game = GameManager;

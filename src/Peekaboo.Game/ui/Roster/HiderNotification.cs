@@ -14,6 +14,8 @@ public class HiderNotification : CachedComponent
 
     public const string FoundText = "found";
     public const string FreedText = "freed";
+    public const string FoundTextChinese = "找到了";
+    public const string FreedTextChinese = "救出了";
 
     public Text? label1;
     public Text? label2;
@@ -37,7 +39,9 @@ public class HiderNotification : CachedComponent
         gameObject.SetActive(true);
         enabled = true;
         if (background is not null) background.color = eventType == EventType.Freed ? freedColor : foundColor;
-        if (connectionLabel is not null) connectionLabel.text = eventType == EventType.Freed ? FreedText : FoundText;
+        if (connectionLabel is not null) connectionLabel.text = eventType == EventType.Freed
+            ? BilingualText.Pick(FreedText, FreedTextChinese)
+            : BilingualText.Pick(FoundText, FoundTextChinese);
         if (label1 is not null) label1.text = role1?.Name ?? string.Empty;
         if (label2 is not null) label2.text = role2?.Name ?? string.Empty;
         // Flags come as names; the image shows only for a named flag with a picture set on it.
