@@ -96,13 +96,13 @@ public class RosterTests : FlowTest
         var banner = handler.pool.Single(n => n.gameObject.activeSelf);
         Assert.Equal(seeker.InputControllerBase!.PlayerData!.Name, banner.label1!.text);
         Assert.Equal(hiders[0].InputControllerBase!.PlayerData!.Name, banner.label2!.text);
-        Assert.Equal("found", banner.connectionLabel!.text);
+        Assert.Equal("找到了", banner.connectionLabel!.text);
         Assert.Equal(banner.foundColor, banner.background!.color);
         Assert.Equal(0, banner.transform.GetSiblingIndex());
 
         GlobalEvents.RaiseFreeHider(hiders[1], hiders[0]);
         var freed = handler.pool.Single(n => n.gameObject.activeSelf && n != banner);
-        Assert.Equal("freed", freed.connectionLabel!.text);
+        Assert.Equal("救出了", freed.connectionLabel!.text);
         Assert.Equal(freed.freedColor, freed.background!.color);
 
         GlobalEvents.RaiseSeekerFind(seeker, hiders[2]);
