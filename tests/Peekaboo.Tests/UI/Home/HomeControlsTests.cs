@@ -141,7 +141,8 @@ public class HomeControlsTests : ManagerTest
     public void A_hide_before_any_card_sequence_closes_the_screen_at_once_and_a_second_screen_is_refused()
     {
         ColdStart();
-        var (screen, _) = LoadingScreenWithCards(2);
+        // The main scene brings the game's own screen.
+        var screen = Assert.IsType<LoadingScreen>(LoadingScreen.Instance);
         screen.Display(true, false);
         Assert.True(screen.isVisible);
         screen.Hide();
