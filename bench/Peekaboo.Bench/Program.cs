@@ -13,6 +13,11 @@ public static class Program
             System.Environment.ExitCode = Rendering.RenderWindowRun.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "--game-window")
+        {
+            System.Environment.ExitCode = Window.GameWindowRun.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--character-window")
         {
             System.Environment.ExitCode = Presentation.CharacterWindowRun.Run(args);

@@ -16,6 +16,10 @@ public sealed class CommandLine
     public int WindowHeight { get; private set; } = 960;
     public string? Script { get; private set; }
     public bool Help { get; private set; }
+    public string? Map { get; private set; }
+    public string? Role { get; private set; }
+    public string? Stats { get; private set; }
+    public int? TargetFps { get; private set; }
 
     public const string Usage = """
         Usage: peekaboo [options]
@@ -27,6 +31,12 @@ public sealed class CommandLine
           --screenshot FILE  save the last frame as a PNG (needs a window)
           --window WxH       window size in pixels (default 540x960)
           --script FILE      play scripted taps, drags and keys from FILE
+          --map NAME         skip the home screen: start a level on the map NAME (its name or file name,
+                             e.g. Castle or 10-castle)
+          --role ROLE        with --map, play as hider (default) or seeker
+          --stats FILE       write frame timings (fps, mean and p95 frame time), peak memory and the time to
+                             the first frame to FILE when the game quits; with --map only frames of play count
+          --target-fps N     frame-rate cap (default 60; 0 draws as fast as it can, to measure headroom)
           --help             show this text
 
         A script has one command a line ('#' starts a comment); X and Y are in a 1080x1920 space, origin at the
@@ -76,6 +86,22 @@ public sealed class CommandLine
                     o.Script = Next();
                     if (string.IsNullOrWhiteSpace(o.Script)) { error = "--script needs a file name"; return null; }
                     break;
+                case "--map":
+                    o.Map = Next();
+                    if (string.IsNullOrWhiteSpace(o.Map)) { error = "--map needs a map name"; return null; }
+                    break;
+                case "--role":
+                    o.Role = Next()?.ToLowerInvariant();
+                    if (o.Role is not ("hider" or "seeker")) { error = "--role needs hider or seeker"; return null; }
+                    break;
+                case "--stats":
+                    o.Stats = Next();
+                    if (string.IsNullOrWhiteSpace(o.Stats)) { error = "--stats needs a file name"; return null; }
+                    break;
+                case "--target-fps":
+                    if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int fps) || fps < 0 || fps > 1000) { error = "--target-fps needs a whole number from 0 to 1000"; return null; }
+                    o.TargetFps = fps;
+                    break;
                 case "--window":
                 {
                     var v = Next();
@@ -94,6 +120,7 @@ public sealed class CommandLine
                     return null;
             }
         }
+        if (o.Role is not null && o.Map is null) { error = "--role needs --map"; return null; }
         return o;
     }
 }

@@ -8,6 +8,9 @@ namespace Peekaboo;
 /// <summary>The composition root: sets up the data directory, the log, the world and the host, then runs.</summary>
 public static class GameApp
 {
+    /// <summary>Seconds of a level left out of the frame statistics while its first draws upload meshes and compile shaders.</summary>
+    public const double LevelWarmUpSeconds = 2;
+
     public static int Run(CommandLine options)
     {
         if (options.DataDir is not null) PersistentData.Path = options.DataDir;
@@ -25,6 +28,7 @@ public static class GameApp
                 ? new HeadlessHost(world)
                 : new WindowHost(world, options.WindowWidth, options.WindowHeight);
             host.MaxFrames = options.Frames;
+            if (host is WindowHost capped && options.TargetFps is { } fps) capped.TargetFrameRateOverride = fps;
             // Sound only with a window: a headless run is silent, though its sources still keep time.
             var audio = AudioSystem.For(world);
             if (host is WindowHost window)
@@ -36,6 +40,8 @@ public static class GameApp
                 // The UI draws over the 3D world, so it is attached after the pipeline.
                 UIRenderer.Attach(window);
             }
+            var stats = options.Stats is null ? null : new FrameStatsRecorder();
+            stats?.Attach(host);
             host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
 
             var input = InputSystem.Install(world);
@@ -51,9 +57,17 @@ public static class GameApp
             else if (options.Headless) input.AddSource(NullInputSource.Instance);
 
             Scenes.Register(world);
+            if (options.Map is not null)
+            {
+                var launcher = LevelLauncher.Install(world, options.Map, asSeeker: options.Role == "seeker");
+                // The first seconds of a level load shaders and meshes; the steady frames come after.
+                if (stats is not null) launcher.LevelStarted += () => stats.MeasureAfter(LevelWarmUpSeconds);
+            }
+            else stats?.MeasureAfter(0);
             world.Scenes.LoadScene(0);
             int code = host.Run();
             world.Dispose();
+            stats?.Write(options.Stats!);
             return code;
         }
         catch (Exception e)

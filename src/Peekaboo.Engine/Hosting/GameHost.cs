@@ -44,6 +44,11 @@ public abstract class GameHost
 
     protected void RaiseFrameUpdated() => FrameUpdated?.Invoke();
 
+    /// <summary>Raised once a frame is on screen (after the swap and the frame-rate cap's wait), before its end-of-frame work.</summary>
+    public event Action? FramePresented;
+
+    protected void RaiseFramePresented() => FramePresented?.Invoke();
+
     protected bool ShouldStop() => Application.QuitRequested || (MaxFrames.HasValue && FramesRun >= MaxFrames.Value);
 
     /// <summary>Runs until quit or the frame limit; returns the process exit code.</summary>

@@ -16,6 +16,7 @@ public sealed class HeadlessHost : GameHost
         {
             World.Update(FrameTime);
             RaiseFrameUpdated();
+            RaiseFramePresented();
             World.EndFrame();
             FramesRun++;
         }

@@ -29,6 +29,11 @@ public sealed class WindowHost : GameHost
     /// <summary>Raised before the window closes (unload GPU resources here).</summary>
     public event Action? WindowClosing;
 
+    /// <summary>A fixed frame-rate cap (0: none) that wins over <see cref="Application.targetFrameRate"/>, for measuring.</summary>
+    public int? TargetFrameRateOverride { get; set; }
+
+    private int WantedFrameRate => TargetFrameRateOverride ?? Application.targetFrameRate;
+
     private bool _focused = true, _paused;
 
     public override int Run()
@@ -42,7 +47,8 @@ public sealed class WindowHost : GameHost
             Debug.LogError("The window could not be opened (no display?). Use --headless to run without one.");
             return 3;
         }
-        Raylib.SetTargetFPS(Application.targetFrameRate);
+        int targetFps = WantedFrameRate;
+        Raylib.SetTargetFPS(targetFps);
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowOpened?.Invoke();
         try
@@ -52,6 +58,8 @@ public sealed class WindowHost : GameHost
                 float dt = Raylib.GetFrameTime();
                 if (FramesRun == 0 || dt <= 0f) dt = 1f / 60f;
                 ReportFocusAndPause();
+                // The game picks its rate after the window is open (by device tier): follow it.
+                if (WantedFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = WantedFrameRate);
                 World.Update(dt);
                 RaiseFrameUpdated();
 
@@ -63,6 +71,7 @@ public sealed class WindowHost : GameHost
                 bool last = MaxFrames.HasValue && FramesRun + 1 >= MaxFrames.Value;
                 if (last && ScreenshotPath is not null) SaveScreenshot(ScreenshotPath);
                 Raylib.EndDrawing();
+                RaiseFramePresented();
 
                 World.EndFrame();
                 FramesRun++;

@@ -24,6 +24,20 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Parses_the_measuring_options()
+    {
+        var o = CommandLine.Parse(new[] { "--map", "10-castle", "--role", "Seeker", "--stats", "s.json", "--target-fps", "0" }, out var error);
+        Assert.Null(error);
+        Assert.Equal("10-castle", o!.Map);
+        Assert.Equal("seeker", o.Role);
+        Assert.Equal("s.json", o.Stats);
+        Assert.Equal(0, o.TargetFps);
+        var plain = CommandLine.Parse(System.Array.Empty<string>(), out _);
+        Assert.Null(plain!.Map);
+        Assert.Null(plain.TargetFps);
+    }
+
+    [Fact]
     public void No_arguments_means_a_plain_start_in_a_portrait_window()
     {
         var o = CommandLine.Parse(System.Array.Empty<string>(), out var error);
@@ -41,6 +55,12 @@ public class CommandLineTests
     [InlineData("--window", "10x10")]
     [InlineData("--data-dir")]
     [InlineData("--bogus")]
+    [InlineData("--map")]
+    [InlineData("--map", "Castle", "--role", "ghost")]
+    [InlineData("--role", "hider")]
+    [InlineData("--stats")]
+    [InlineData("--target-fps", "-1")]
+    [InlineData("--target-fps", "fast")]
     public void Mistakes_are_refused_with_a_message(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

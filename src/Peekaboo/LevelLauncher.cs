@@ -1,0 +1,94 @@
+using System;
+using Peekaboo.Engine;
+using Vorn.Client;
+using Vorn.Managers;
+
+namespace Peekaboo;
+
+/// <summary>
+/// Skips the home screen: once the main scene has its game idle and a map placed, places the named map and
+/// starts a level in the given role, as the play buttons would. The played-maps count is kept as it was, so
+/// a start from the command line unlocks nothing.
+/// </summary>
+public sealed class LevelLauncher : IWorldSystem
+{
+    private readonly World world;
+    private readonly string mapName;
+    private readonly Type role;
+    private bool mapPlaced;
+
+    private LevelLauncher(World world, string mapName, Type role)
+    {
+        this.world = world;
+        this.mapName = mapName;
+        this.role = role;
+    }
+
+    /// <summary>The frame the level started on, once it has.</summary>
+    public int? StartedFrame { get; private set; }
+
+    /// <summary>Raised on the frame the level starts.</summary>
+    public event Action? LevelStarted;
+
+    public static LevelLauncher Install(World world, string mapName, bool asSeeker)
+    {
+        var launcher = new LevelLauncher(world, mapName, asSeeker ? typeof(Seeker) : typeof(Hider));
+        world.AddSystem(launcher);
+        return launcher;
+    }
+
+    public void PostUpdate()
+    {
+        var game = ManagersHandler.Get<GameManager>();
+        var maps = ManagersHandler.Get<MapsManager>();
+        if (game is null || maps is null || game.State != GameManager.GameState.Idle || !EngineObject.IsAlive(maps.CurrentMapData)) return;
+        if (!mapPlaced)
+        {
+            int index = FindMap(maps, mapName);
+            if (index < 0)
+            {
+                Debug.LogError($"There is no map named '{mapName}'; maps: {string.Join(", ", MapNames(maps))}");
+                world.RemoveSystem(this);
+                return;
+            }
+            if (index != maps.CurrentMapIndex)
+            {
+                int played = maps.LoadedLevelsCount;
+                maps.LoadMap(index);
+                maps.SetLoadedLevelsCount(played);
+            }
+            mapPlaced = true;
+            // The level starts on the next frame, after the map's objects have started.
+            return;
+        }
+        Debug.Log($"Starting a level on {maps.CurrentMapData!.name} as {role.Name} (command line)");
+        game.StartGame(role);
+        StartedFrame = Time.frameCount;
+        world.RemoveSystem(this);
+        LevelStarted?.Invoke();
+    }
+
+    /// <summary>The ordinary map whose name or file name (with or without its number) is <paramref name="name"/>, ignoring case and spaces.</summary>
+    public static int FindMap(MapsManager maps, string name)
+    {
+        string wanted = Simplify(name);
+        // "10-castle" names the file: its number comes off, the rest is the map's name.
+        string withoutNumber = Simplify(name.TrimStart('0', '1', '2', '3', '4', '5', '6', '7', '8', '9').TrimStart('-', '_'));
+        for (int i = 0; i < maps.maps.Count; i++)
+        {
+            var template = maps.maps[i]?.mapTemplate;
+            if (template is null) continue;
+            string have = Simplify(template.name);
+            if (have == wanted || (withoutNumber.Length > 0 && have == withoutNumber)) return i;
+        }
+        return -1;
+    }
+
+    private static string Simplify(string s) => s.Replace(" ", "", StringComparison.Ordinal).Replace("-", "", StringComparison.Ordinal).ToLowerInvariant();
+
+    private static System.Collections.Generic.IEnumerable<string> MapNames(MapsManager maps)
+    {
+        foreach (var m in maps.maps)
+            if (m?.mapTemplate is { } t) yield return t.name;
+    }
+}
