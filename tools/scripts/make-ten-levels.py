@@ -1,0 +1,40 @@
+#!/usr/bin/env python3
+"""Writes ten-levels.txt: a headless input script that plays through ten completed levels as a hider.
+
+A script cannot branch, so every attempt ends with the presses for both outcomes: a won level has a
+next-level button (and, at the end of a reward cycle, the skin offer over it); a lost one only its
+play-again button, which goes home to try the same map again. A press of a button that is not on screen
+only logs a warning. Made for the quick-rounds pacing (remote-config.json {"LevelPacing":"QuickRounds"}:
+20-second rounds after the 5-second countdown); 24 attempts leave room for the lost ones.
+"""
+import pathlib
+
+ATTEMPTS = 24
+
+lines = [
+    "# Ten levels as a hider, headless, with quick rounds: written by make-ten-levels.py, do not edit by hand.",
+    "# The loading screen, then the home screen of the first map.",
+    "wait 5",
+]
+for n in range(1, ATTEMPTS + 1):
+    lines += [
+        f"# attempt {n}",
+        "press PlayButton_Hider",
+        "wait 0.5",
+        "# run for cover to the left while the seeker counts",
+        "drag 700 900 200 900 2",
+        "wait 26.5",
+        "# a completed reward cycle offers a skin: claiming it starts the next level",
+        "press PopupOkButton",
+        "wait 1",
+        "# won: on to the next level (a bonus level starts at once)",
+        "press NextLevelButton",
+        "wait 1",
+        "# lost: back home to try again",
+        "press ResetButton",
+        "wait 1",
+    ]
+lines.append("quit")
+out = pathlib.Path(__file__).with_name("ten-levels.txt")
+out.write_text("\n".join(lines) + "\n", encoding="utf-8")
+print(f"wrote {out} ({len(lines)} lines)")

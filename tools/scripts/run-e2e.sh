@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Plays the game from start to finish by script and sums up what happened.
+#   tools/scripts/run-e2e.sh [OUT]   (default OUT: /tmp/peekaboo-e2e)
+# (a) three levels in a window under Xvfb, with screenshots in OUT/window/shots;
+# (b) ten completed levels headless, with the data directory in OUT/headless/data.
+# Both use the quick-rounds pacing (remote-config.json) and a fixed seed.
+set -euo pipefail
+repo=$(cd "$(dirname "$0")/../.." && pwd)
+out=${1:-/tmp/peekaboo-e2e}
+seed=${SEED:-3}
+game="$repo/src/Peekaboo/bin/Release/net10.0/Peekaboo.dll"
+
+(cd "$repo" && dotnet build src/Peekaboo -c Release 2>&1 | tail -2)
+
+prepare() {
+    rm -rf "$1"
+    mkdir -p "$1/data" "$1/shots"
+    echo '{"LevelPacing":"QuickRounds"}' > "$1/data/remote-config.json"
+}
+
+summary() {
+    local data=$1
+    echo "  save files: $(cd "$data" && ls *.bin 2>/dev/null | tr '\n' ' ')"
+    echo "  level starts: $(grep -c '"level_start"' "$data/analytics.jsonl" || true)," \
+         "completions: $(grep -c '"level_complete"' "$data/analytics.jsonl" || true)," \
+         "of them bonus: $(grep '"level_complete"' "$data/analytics.jsonl" | grep -c '"Bonus"' || true)," \
+         "failures: $(grep -c '"level_failed"' "$data/analytics.jsonl" || true)"
+    echo "  log errors: $(grep -c -E '^Error:|Exception' "$data/player.log" || true)," \
+         "warnings other than unmatched presses: $(grep '^Warning:' "$data/player.log" | grep -v -c -e 'no active button' -e 'No audio device' || true)"
+}
+
+if command -v xvfb-run >/dev/null; then
+    prepare "$out/window"
+    echo "(a) three levels in a window -> $out/window/shots"
+    (cd "$out/window" && xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
+        --data-dir "$out/window/data" --seed "$seed" --script "$repo/tools/scripts/three-levels.txt" >/dev/null 2>&1) || echo "  exit code $?"
+    ls "$out/window/shots"
+    summary "$out/window/data"
+else
+    echo "(a) skipped: xvfb-run is not installed"
+fi
+
+prepare "$out/headless"
+echo "(b) ten levels headless -> $out/headless/data"
+dotnet "$game" --headless --data-dir "$out/headless/data" --seed "$seed" \
+    --script "$repo/tools/scripts/ten-levels.txt" >/dev/null 2>&1 || echo "  exit code $?"
+summary "$out/headless/data"
