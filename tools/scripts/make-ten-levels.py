@@ -5,7 +5,7 @@ A script cannot branch, so every attempt ends with the presses for both outcomes
 next-level button (and, at the end of a reward cycle, the skin offer over it); a lost one only its
 play-again button, which goes home to try the same map again. A press of a button that is not on screen
 only logs a warning. Made for the quick-rounds pacing (remote-config.json {"LevelPacing":"QuickRounds"}:
-20-second rounds after the 5-second countdown); 24 attempts leave room for the lost ones.
+20-second rounds after the opponents' cards and the 5-second countdown); 24 attempts leave room for the lost ones.
 """
 import pathlib
 
@@ -20,10 +20,11 @@ for n in range(1, ATTEMPTS + 1):
     lines += [
         f"# attempt {n}",
         "press PlayButton_Hider",
-        "wait 0.5",
-        "# run for cover to the left while the seeker counts",
+        "# the opponents' cards show for up to two and a half seconds, then the seeker counts",
+        "wait 3",
+        "# run for cover to the left",
         "drag 700 900 200 900 2",
-        "wait 26.5",
+        "wait 30",
         "# a completed reward cycle offers a skin: claiming it starts the next level",
         "press PopupOkButton",
         "wait 1",
