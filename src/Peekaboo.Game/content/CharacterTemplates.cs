@@ -17,7 +17,12 @@ public static class CharacterTemplates
     public const float HEIGHT = 2f;
     public const float SPEED = 4f;
 
-    public static PlayerController BuildPlayer() => Equip(GameObject.CreateTemplate("Player").AddComponent<PlayerController>());
+    public static PlayerController BuildPlayer()
+    {
+        var player = Equip(GameObject.CreateTemplate("Player").AddComponent<PlayerController>());
+        NameTagObjects.AttachToPlayer(player);
+        return player;
+    }
 
     /// <summary>The NPC template with its tuning and signs, wearing the character model and carrying the power-ups.</summary>
     public static NPCController BuildNpc()
@@ -33,6 +38,7 @@ public static class CharacterTemplates
             CharacterModelBuilder.Furnish(visuals);
         }
         AddPowerups(npc.gameObject);
+        NameTagObjects.AttachToNpc(npc);
         return npc;
     }
 

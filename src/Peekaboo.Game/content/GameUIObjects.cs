@@ -167,6 +167,7 @@ public static class GameUIObjects
         points.valueType = PointsLabel.ValueType.CollectedPointsPerRound;
         points.incrementOnEnable = true;
 
+        HiderRosterObjects.AttachToLevelEnd(t);
         menu.rewardPopup = BuildRewardPopup(t);
         return menu;
     }

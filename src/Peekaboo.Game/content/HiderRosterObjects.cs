@@ -18,41 +18,62 @@ public static class HiderRosterObjects
 
     private static readonly Color Blue = Color.FromHex("#3A86FF");
 
-    public static UIHidersHandler CreateRoster(Transform parent, Vector2 position, int entries = EntryCount)
+    /// <summary>The roster's height for a number of rows of cards.</summary>
+    public static float RosterHeight(int rows) => rows * CellHeight + (rows - 1) * Spacing.Y + 20f;
+
+    public const float CellHeight = 72f;
+    private static readonly Vector2 Spacing = new(20f, 12f);
+    private const float CardWidth = 420f;
+    private static readonly Color Gold = Color.FromHex("#FFD166");
+
+    public static UIHidersHandler CreateRoster(Transform parent, Vector2 position, int entries = EntryCount, int shownRows = 0)
     {
-        var rosterRect = Element("HiderRoster", parent, position, new Vector2(900f, 110f * ((entries + 1) / Columns) + 20f));
+        int rows = shownRows > 0 ? shownRows : (entries + Columns - 1) / Columns;
+        var rosterRect = Element("HiderRoster", parent, position, new Vector2(900f, RosterHeight(rows)));
         rosterRect.gameObject.SetActive(false);
         var grid = rosterRect.gameObject.AddComponent<GridLayoutGroup>();
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = Columns;
-        grid.spacing = new Vector2(20f, 14f);
+        grid.spacing = Spacing;
         grid.padding = new RectOffset(10, 10, 10, 10);
-        grid.cellSize = new Vector2(420f, 96f);
+        grid.cellSize = new Vector2(CardWidth, CellHeight);
+        grid.childAlignment = TextAnchor.UpperCenter;
         for (int i = 0; i < entries; i++) BuildEntry(rosterRect.transform, i);
         var roster = rosterRect.gameObject.AddComponent<UIHidersHandler>();
         return roster;
     }
 
+    /// <summary>
+    /// The roster on the level-end menu, between the outcome and the buttons: it opens with the menu and lights the
+    /// found hiders one after another.
+    /// </summary>
+    public static UIHidersHandler AttachToLevelEnd(Transform menu)
+    {
+        // Five rows hold the largest level's hiders; the cards fill from the top.
+        var roster = CreateRoster(menu, new Vector2(0f, -225f), shownRows: 5);
+        roster.gameObject.SetActive(true);
+        return roster;
+    }
+
     private static void BuildEntry(Transform parent, int index)
     {
-        var card = Element("Entry" + index, parent, Vector2.Zero, new Vector2(420f, 96f));
-        var highlight = Element("Highlight", card.transform, Vector2.Zero, new Vector2(440f, 116f)).gameObject.AddComponent<Image>();
-        highlight.raycastTarget = false;
-        var background = Element("Background", card.transform, Vector2.Zero, new Vector2(420f, 96f)).gameObject.AddComponent<Image>();
+        var card = Element("Entry" + index, parent, Vector2.Zero, new Vector2(CardWidth, CellHeight));
+        var highlight = Rounded(Element("Highlight", card.transform, Vector2.Zero, new Vector2(CardWidth + 16f, CellHeight + 16f)));
+        // The player's own card has a gold frame.
+        var mark = Rounded(Element("PlayerMark", card.transform, Vector2.Zero, new Vector2(CardWidth + 6f, CellHeight + 6f)));
+        mark.color = Gold;
+        var background = Rounded(Element("Background", card.transform, Vector2.Zero, new Vector2(CardWidth - 2f, CellHeight - 2f)));
         background.color = Blue;
-        background.raycastTarget = false;
-        var flag = Element("Flag", card.transform, new Vector2(-170f, 0f), new Vector2(60f, 40f)).gameObject.AddComponent<RawImage>();
-        var name = Element("Name", card.transform, new Vector2(10f, 0f), new Vector2(300f, 80f)).gameObject.AddComponent<Text>();
-        name.fontSize = 44;
+        var flag = Element("Flag", card.transform, new Vector2(-170f, 0f), new Vector2(54f, 36f)).gameObject.AddComponent<RawImage>();
+        var name = Element("Name", card.transform, new Vector2(-10f, 0f), new Vector2(300f, 64f)).gameObject.AddComponent<Text>();
+        name.fontSize = 38;
+        name.fontStyle = FontStyle.Bold;
         name.color = Color.white;
         name.alignment = TextAnchor.MiddleCenter;
         name.raycastTarget = false;
-        var found = Element("Found", card.transform, new Vector2(175f, 0f), new Vector2(44f)).gameObject.AddComponent<Image>();
+        var found = Element("Found", card.transform, new Vector2(178f, 0f), new Vector2(40f)).gameObject.AddComponent<Image>();
         found.sprite = HudSprites.Disc;
         found.raycastTarget = false;
-        var mark = Element("PlayerMark", card.transform, new Vector2(0f, -44f), new Vector2(380f, 8f)).gameObject.AddComponent<Image>();
-        mark.color = Color.FromHex("#FFD166");
-        mark.raycastTarget = false;
 
         var entry = card.gameObject.AddComponent<UIHiderEntry>();
         entry.nameLabel = name;
@@ -64,6 +85,15 @@ public static class HiderRosterObjects
         entry.notFoundColor = Blue;
         entry.foundColor_Seeker = Color.FromHex("#06D6A0");
         entry.foundColor_NotSeeker = Color.FromHex("#EF476F");
+    }
+
+    private static Image Rounded(RectTransform rect)
+    {
+        var image = rect.gameObject.AddComponent<Image>();
+        image.sprite = LevelLoadingObjects.Rounded;
+        image.type = ImageType.Sliced;
+        image.raycastTarget = false;
+        return image;
     }
 
     public static HiderNotificationsHandler CreateNotifications(Transform parent, Vector2 position, int count = NotificationCount)

@@ -2,7 +2,6 @@ using System.Numerics;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Vorn.Client.UI;
-using Vorn.Managers.Localization;
 
 using static Vorn.Content.UIElements;
 
@@ -36,8 +35,6 @@ public static class LevelLoadingObjects
     /// <summary>A rounded box: the disc's quarters as corners, its middle stretched.</summary>
     public static Sprite Rounded => rounded ??= Sprite.Create(HudSprites.Disc.texture, border: new Vector4(HudSprites.Disc.texture.width * 0.5f - 1f), name: "RoundedBox");
 
-    private static bool English => LocalizationManager.DefaultLanguage == LocalizationManager.Languages.EN;
-
     /// <summary>The one loading screen of the app: the one already there (it outlives scenes), or a new one.</summary>
     public static LoadingScreen Create()
     {
@@ -58,7 +55,7 @@ public static class LevelLoadingObjects
         panel.gameObject.SetActive(false);
 
         var title = Label("Title", panel.transform, new Vector2(0f, 640f), new Vector2(1000f, 200f), 130, Gold);
-        title.text = LoadingScreenObjects.TitleText;
+        Bilingual(title, LoadingScreenObjects.TitleEnglish, LoadingScreenObjects.TitleChinese);
         title.fontStyle = FontStyle.Bold;
 
         var status = Label("Status", panel.transform, new Vector2(0f, 470f), new Vector2(900f, 80f), 52, Soft);
@@ -72,8 +69,8 @@ public static class LevelLoadingObjects
         var statusLabel = status.gameObject.AddComponent<LoadingStatusLabel>();
         statusLabel.screen = screen;
         statusLabel.label = status;
-        statusLabel.searchingText = English ? "Finding players" : "正在寻找玩家";
-        statusLabel.readyText = English ? "Ready!" : "准备开始！";
+        (statusLabel.searchingEn, statusLabel.searchingCn) = ("Finding players", "正在寻找玩家");
+        (statusLabel.readyEn, statusLabel.readyCn) = ("Ready!", "准备开始！");
 
         root.AddComponent<LevelLoadingCover>().screen = screen;
         root.SetActive(true);

@@ -43,6 +43,7 @@ public sealed class MainSceneContent
         ThemeSceneryObjects.Create();
         var game = GameManagerObjects.Create(playerTemplate!);
         MapObjects.Create(maps!, npcTemplate);
+        NameTagObjects.CreateLayer();
         HudObjects.Create();
         GameUIObjects.Create(game);
         LevelLoadingObjects.Create();

@@ -5,7 +5,7 @@ namespace Vorn.Client.UI;
 
 /// <summary>
 /// The line under the loading screen's title: the searching text with dots that come and go while cards are still
-/// turning, then the ready text.
+/// turning, then the ready text, each in the language shown when it changes.
 /// </summary>
 public class LoadingStatusLabel : CachedComponent
 {
@@ -13,8 +13,11 @@ public class LoadingStatusLabel : CachedComponent
 
     public LoadingScreen? screen;
     public Text? label;
-    public string searchingText = "Finding players";
-    public string readyText = "Ready!";
+    /// <summary>The texts in English and Chinese; the one of the language shown is used.</summary>
+    public string searchingEn = "Finding players";
+    public string searchingCn = "正在寻找玩家";
+    public string readyEn = "Ready!";
+    public string readyCn = "准备开始！";
 
     private float elapsed;
     private int shownDots = -1;
@@ -40,7 +43,7 @@ public class LoadingStatusLabel : CachedComponent
         bool ready = EngineObject.IsAlive(screen) && !screen!.isLoadingPlayers;
         if (ready)
         {
-            if (!shownReady) label.text = readyText;
+            if (!shownReady) label.text = BilingualText.Pick(readyEn, readyCn);
             shownReady = true;
             return;
         }
@@ -49,6 +52,6 @@ public class LoadingStatusLabel : CachedComponent
         if (dots == shownDots && !shownReady) return;
         shownDots = dots;
         shownReady = false;
-        label.text = searchingText + new string('.', dots);
+        label.text = BilingualText.Pick(searchingEn, searchingCn) + new string('.', dots);
     }
 }

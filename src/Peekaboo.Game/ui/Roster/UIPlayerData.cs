@@ -11,7 +11,8 @@ public abstract class UIPlayerData : CachedComponent
 
     public abstract InputControllerBase? controller { get; }
 
-    protected override void Awake()
+    // When first shown rather than when made: the player's tag is made before the game knows its character.
+    protected override void Start()
     {
         var data = controller?.PlayerData;
         // Flags are named, not drawn, here: the icon shows only that the character has one.

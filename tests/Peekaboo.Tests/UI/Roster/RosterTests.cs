@@ -142,6 +142,8 @@ public class RosterTests : FlowTest
         var npc = Maps.NpcList.First(n => n.Role is Hider);
         ((Hider)npc.Role!).Exposed = exposed;
         var tag = Tag(npc);
+        // The name is filled when the tag is first shown.
+        Frames(1);
         Assert.Equal(npc.PlayerData!.Name, tag.nameLabel!.text);
         Seconds(0.5f);
         Assert.Equal(visible, tag.nameLabel.enabled);

@@ -1,0 +1,88 @@
+using System.Numerics;
+using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
+
+namespace Vorn.Client.UI;
+
+/// <summary>
+/// Keeps a character's name tag over its head: made with the character, it moves to the name tag layer when first
+/// shown and from then on is placed each frame where the camera sees the head. It is hidden while the character
+/// is inactive or behind the camera and outside a running level, and goes when the character goes.
+/// </summary>
+public class NameTagFollower : CachedComponent
+{
+    /// <summary>The character the tag belongs to.</summary>
+    public Transform? target;
+    /// <summary>The point over the character's feet the tag sits at, in world units.</summary>
+    public Vector3 worldOffset = new(0f, 1.9f, 0f);
+    /// <summary>Shifts the tag on the screen, in canvas units.</summary>
+    public Vector2 screenOffset = new(0f, 12f);
+    public bool onlyWhileLevelActive = true;
+    /// <summary>The tag's own visibility, apart from any fading of what it shows.</summary>
+    public CanvasGroup? visibility;
+    /// <summary>The name and its drop shadow, which copies the name's text and visibility.</summary>
+    public Text? nameLabel;
+    public Text? shadow;
+    /// <summary>The backing behind the name, as wide as the name plus <see cref="backingPadding"/>.</summary>
+    public RectTransform? backing;
+    public float backingPadding = 32f;
+
+    private bool placed;
+
+    public bool IsShown => visibility is null || visibility.alpha > 0f;
+
+    protected override void Start() => TryMoveToLayer();
+
+    private void TryMoveToLayer()
+    {
+        if (placed || NameTagLayer.Current is not { } layer) return;
+        transform.SetParent(layer.transform, false);
+        var rt = rectTransform;
+        if (rt is not null)
+        {
+            rt.anchorMin = rt.anchorMax = Vector2.Zero;
+            rt.pivot = new Vector2(0.5f, 0f);
+        }
+        placed = true;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!EngineObject.IsAlive(target))
+        {
+            EngineObject.Destroy(gameObject);
+            return;
+        }
+        if (!placed) TryMoveToLayer();
+        bool shown = placed && target!.gameObject.activeInHierarchy && (!onlyWhileLevelActive || Vorn.Managers.GameManager.MapsManager is { IsLevelActive: true });
+        var camera = shown ? Camera.main : null;
+        if (camera is not null && NameTagLayer.Current is { } layer)
+        {
+            var screen = camera.WorldToScreenPoint(target!.position + worldOffset);
+            shown = screen.Z > camera.nearClipPlane;
+            if (shown && rectTransform is { } rt) rt.anchoredPosition = new Vector2(screen.X, screen.Y) / layer.ScaleFactor + screenOffset;
+        }
+        else shown = false;
+        if (visibility is not null) visibility.alpha = shown ? 1f : 0f;
+        CopyToShadow();
+    }
+
+    private string? sizedFor;
+
+    private void CopyToShadow()
+    {
+        if (nameLabel is null) return;
+        if (shadow is not null)
+        {
+            if (!ReferenceEquals(shadow.text, nameLabel.text)) shadow.text = nameLabel.text;
+            if (shadow.enabled != nameLabel.enabled) shadow.enabled = nameLabel.enabled;
+        }
+        if (backing is null) return;
+        bool show = nameLabel.enabled && nameLabel.text.Length > 0;
+        if (backing.gameObject.activeSelf != show) backing.gameObject.SetActive(show);
+        // Measured only when the name changes.
+        if (!show || ReferenceEquals(sizedFor, nameLabel.text)) return;
+        sizedFor = nameLabel.text;
+        backing.sizeDelta = new Vector2(nameLabel.preferredWidth + backingPadding, backing.sizeDelta.Y);
+    }
+}
