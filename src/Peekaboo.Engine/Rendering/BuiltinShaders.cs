@@ -133,14 +133,14 @@ out vec4 finalColor;
 
 float BlobShadow(vec3 p, vec3 n)
 {
-    // Only surfaces facing up receive; walls skip the loop (it is the costliest part under software GL).
-    if (n.y < 0.3) return 0.0;
+    // Only surfaces facing up receive. The list holds only the casters that can reach this draw, and the loop
+    // runs to its length, not to the array's: a loop with a fixed count is unrolled, and software GL then pays
+    // for every slot on every pixel, used or not.
+    int count = n.y < 0.3 ? 0 : int(_BlobShadowCount);
     float s = 0.0;
-    int count = int(_BlobShadowCount);
-    for (int i = 0; i < 8; i++)
+    for (int i = 0; i < count; i++)
     {
-        if (i >= count) break;
-        vec4 b = _BlobShadows[i];
+        vec4 b = _BlobShadows[i & 7];
         float h = b.y - p.y;
         if (h < -0.05) continue;
         float d = length(p.xz - b.xz) / (b.w * (1.0 + 0.1 * h));

@@ -20,6 +20,7 @@ internal sealed unsafe class GpuProgram : IDisposable
 
     public Material? LastMaterial;
     public int LastMaterialVersion = -1, LastGlobalsVersion = -1, LastFrame = -1;
+    public int LastBlobSerial = -1, LastBlobMask = -1;
     public Matrix4x4 LastViewProjection;
 
     public uint Id => _shader.Id;

@@ -36,6 +36,10 @@ public sealed unsafe class RenderPipeline : IDisposable
     private readonly float[] _blobDistances = new float[BuiltinShaders.MaxBlobShadows];
     private int _blobCount;
     private int _frame;
+    // Counts camera renders: the blob list is the camera's, so a program's uploaded list is stale after the next one.
+    private int _cameraSerial;
+    private readonly BlobShadowBands _bands = new();
+    private Peekaboo.Engine.UI.Rect? _partialRect;
 
     // Render state as last set, so unchanged state is not sent again.
     private uint _program;
@@ -61,6 +65,9 @@ public sealed unsafe class RenderPipeline : IDisposable
         Array.Clear(_transparent, 0, _transparentCount);
         return n;
     }
+
+    /// <summary>Draw large shadow receivers band by band (on by default; off only to compare the pictures).</summary>
+    internal bool SplitShadowReceivers { get; set; } = true;
 
     /// <summary>Draws calls made in the last frame, for tests and the frame-rate run.</summary>
     public int DrawCallsLastFrame { get; private set; }
@@ -115,6 +122,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     private void RenderCamera(Camera camera)
     {
         camera.renderCount++;
+        _cameraSerial++;
         var target = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
         if (target is not null)
@@ -124,6 +132,7 @@ public sealed unsafe class RenderPipeline : IDisposable
             Raylib.BeginTextureMode(target.gpu);
         }
         bool partial = !camera.CoversTarget;
+        _partialRect = partial ? camera.pixelRect : null;
         if (partial)
         {
             // Part of the target: draw and clear only inside it (GL's viewport and scissor are bottom-left too).
@@ -282,6 +291,8 @@ public sealed unsafe class RenderPipeline : IDisposable
         Rlgl.EnableDepthTest();
         var viewProjection = camera.viewProjectionMatrix;
         var camPos = new Vector4(camera.transform.position, 1f);
+        if (_partialRect is { } r) _bands.Begin(viewProjection, (int)r.x, (int)r.y, (int)r.width, (int)r.height);
+        else _bands.Begin(viewProjection, 0, 0, camera.targetTexture?.width ?? Raylib.GetRenderWidth(), camera.targetTexture?.height ?? Raylib.GetRenderHeight());
         for (int i = 0; i < _opaqueCount; i++) Draw(ref _opaque[i], viewProjection, camPos);
         for (int i = 0; i < _transparentCount; i++) Draw(ref _transparent[i], viewProjection, camPos);
         // Drop references so destroyed objects are not kept alive by the arrays.
@@ -352,8 +363,7 @@ public sealed unsafe class RenderPipeline : IDisposable
             Rlgl.SetUniformMatrix(program.NormalMatrix, inverse);
         }
         GpuProgram.SetFloat(program.ReceiveShadows, item.renderer.receiveShadows ? 1f : 0f);
-        gpu.Draw(count);
-        DrawCallsLastFrame++;
+        DrawWithBlobShadows(program, item, gpu, count);
     }
 
     private void PushLighting(GpuProgram program)
@@ -367,9 +377,76 @@ public sealed unsafe class RenderPipeline : IDisposable
         GpuProgram.SetVector(program.AmbientColor, new Vector4(amb.r, amb.g, amb.b, 1f));
         float density = RenderSettings.fogMode == FogMode.Exponential ? RenderSettings.fogDensity : 0f;
         GpuProgram.SetVector(program.FogParams, new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1f : 0f, density));
-        GpuProgram.SetFloat(program.BlobShadowCount, _blobCount);
         GpuProgram.SetFloat(program.BlobShadowStrength, sun is not null && sun.shadows == LightShadows.None ? 0f : RenderSettings.blobShadowStrength);
-        GpuProgram.SetVectors(program.BlobShadows, _blobs.AsSpan(0, Math.Max(1, _blobCount)));
+    }
+
+    /// <summary>
+    /// Sends the blob casters that can darken this draw: a caster reaches at most 4 units below its foot, 0.05
+    /// above, and 1.4 of its radius sideways (where the shader's falloff ends), so a receiver outside that box
+    /// gets nothing from it. The shader loops over the list it is given, so a short list is a cheap pixel.
+    /// </summary>
+    private void PushBlobShadows(GpuProgram program, int mask)
+    {
+        if (program.LastBlobSerial == _cameraSerial && program.LastBlobMask == mask) return;
+        program.LastBlobSerial = _cameraSerial;
+        program.LastBlobMask = mask;
+        Span<Vector4> list = stackalloc Vector4[BuiltinShaders.MaxBlobShadows];
+        int n = 0;
+        for (int i = 0; i < _blobCount; i++)
+            if ((mask & (1 << i)) != 0) list[n++] = _blobs[i];
+        GpuProgram.SetFloat(program.BlobShadowCount, n);
+        if (n > 0) GpuProgram.SetVectors(program.BlobShadows, list[..n]);
+    }
+
+    /// <summary>Draws the mesh: whole, or band by band when it is a receiver many casters reach (see <see cref="BlobShadowBands"/>).</summary>
+    private void DrawWithBlobShadows(GpuProgram program, in DrawItem item, GpuMesh gpu, int count)
+    {
+        if (program.BlobShadows < 0)
+        {
+            gpu.Draw(count);
+            DrawCallsLastFrame++;
+            return;
+        }
+        int mask = item.renderer.receiveShadows ? BlobMask(item.renderer.bounds) : 0;
+        if (!SplitShadowReceivers || !_bands.Split(_blobs.AsSpan(0, _blobCount), mask, item.renderer.bounds))
+        {
+            PushBlobShadows(program, mask);
+            gpu.Draw(count);
+            DrawCallsLastFrame++;
+            return;
+        }
+        Rlgl.EnableScissorTest();
+        for (int band = 0; band < BlobShadowBands.BandCount;)
+        {
+            int casters = _bands.Mask(band);
+            int end = band + 1;
+            while (end < BlobShadowBands.BandCount && _bands.Mask(end) == casters) end++;
+            int top = _bands.RowOf(end), bottom = _bands.RowOf(band);
+            Rlgl.Scissor(_bands.X, bottom, _bands.Width, top - bottom);
+            PushBlobShadows(program, casters);
+            gpu.Draw(count);
+            DrawCallsLastFrame++;
+            band = end;
+        }
+        // Back to the camera's own scissor, or none.
+        if (_partialRect is { } r) Rlgl.Scissor((int)r.x, (int)r.y, (int)r.width, (int)r.height);
+        else Rlgl.DisableScissorTest();
+    }
+
+    internal int BlobMask(Bounds receiver)
+    {
+        int mask = 0;
+        var min = receiver.min;
+        var max = receiver.max;
+        for (int i = 0; i < _blobCount; i++)
+        {
+            var b = _blobs[i];
+            float reach = b.W * 1.4f;
+            if (min.Y > b.Y + 0.05f || max.Y < b.Y - 4f) continue;
+            if (b.X < min.X - reach || b.X > max.X + reach || b.Z < min.Z - reach || b.Z > max.Z + reach) continue;
+            mask |= 1 << i;
+        }
+        return mask;
     }
 
     private void ApplyState(Material material, bool faded)
