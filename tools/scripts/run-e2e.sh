@@ -1,9 +1,10 @@
 #!/usr/bin/env bash
 # Plays the game from start to finish by script and sums up what happened.
 #   tools/scripts/run-e2e.sh [OUT]   (default OUT: /tmp/peekaboo-e2e)
-# (a) three levels in a window under Xvfb, with screenshots in OUT/window/shots;
+# (a) three levels in a window under Xvfb, in Chinese and in English (prefs.json), with screenshots in
+#     OUT/window-cn/shots and OUT/window-en/shots;
 # (b) ten completed levels headless, with the data directory in OUT/headless/data.
-# Both use the quick-rounds pacing (remote-config.json) and a fixed seed.
+# Both use the quick-rounds pacing (remote-config.json) and a fixed seed (SEED, default 3).
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
 out=${1:-/tmp/peekaboo-e2e}
@@ -16,6 +17,7 @@ prepare() {
     rm -rf "$1"
     mkdir -p "$1/data" "$1/shots"
     echo '{"LevelPacing":"QuickRounds"}' > "$1/data/remote-config.json"
+    if [ "${2:-}" = en ]; then echo '{"Language":"EN"}' > "$1/data/prefs.json"; fi
 }
 
 summary() {
@@ -30,12 +32,15 @@ summary() {
 }
 
 if command -v xvfb-run >/dev/null; then
-    prepare "$out/window"
-    echo "(a) three levels in a window -> $out/window/shots"
-    (cd "$out/window" && xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
-        --data-dir "$out/window/data" --seed "$seed" --script "$repo/tools/scripts/three-levels.txt" >/dev/null 2>&1) || echo "  exit code $?"
-    ls "$out/window/shots"
-    summary "$out/window/data"
+    for lang in cn en; do
+        dir="$out/window-$lang"
+        prepare "$dir" "$lang"
+        echo "(a) three levels in a window ($lang) -> $dir/shots"
+        (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
+            --data-dir "$dir/data" --seed "$seed" --script "$repo/tools/scripts/three-levels.txt" >/dev/null 2>&1) || echo "  exit code $?"
+        echo "  screenshots: $(ls "$dir/shots" | wc -l)"
+        summary "$dir/data"
+    done
 else
     echo "(a) skipped: xvfb-run is not installed"
 fi

@@ -26,6 +26,11 @@ public static class GameUIObjects
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
     private static readonly Color Track = Color.FromHex("#1B2238");
     private static readonly Color Fill = Color.FromHex("#FFD166");
+    // Light enough to show on the empty track and on the fill alike.
+    private static readonly Color SeparatorColor = new(1f, 1f, 1f, 0.75f);
+
+    /// <summary>The line of a reward-bar separator, at the right end of its segment.</summary>
+    public const string SeparatorLine = "Line";
 
     public static GameObject Create(GameManager? game = null)
     {
@@ -140,17 +145,22 @@ public static class GameUIObjects
         bar.fillBar = fill;
         menu.progressBar = bar;
 
+        // One cell per segment, each with its line at its right end: the lines mark where the segments meet.
         var separators = Element("Separators", track.transform, Vector2.Zero, new Vector2(640f, 70f));
         var group = separators.gameObject.AddComponent<HorizontalLayoutGroup>();
         group.childAlignment = TextAnchor.MiddleCenter;
         group.childForceExpandWidth = true;
-        group.childControlWidth = false;
+        group.childControlWidth = true;
         menu.separatorsParent = separators.transform;
         var separatorTemplate = GameObject.CreateTemplate("Separator");
-        var sepRect = separatorTemplate.AddComponent<RectTransform>();
-        sepRect.sizeDelta = new Vector2(6f, 70f);
-        var sepImage = separatorTemplate.AddComponent<Image>();
-        sepImage.color = Track;
+        separatorTemplate.AddComponent<RectTransform>().sizeDelta = new Vector2(0f, 70f);
+        var line = GameObject.CreateTemplate(SeparatorLine, separatorTemplate.transform);
+        var lineRect = line.AddComponent<RectTransform>();
+        lineRect.anchorMin = lineRect.anchorMax = new Vector2(1f, 0.5f);
+        lineRect.pivot = new Vector2(0.5f);
+        lineRect.sizeDelta = new Vector2(6f, 70f);
+        var sepImage = line.AddComponent<Image>();
+        sepImage.color = SeparatorColor;
         sepImage.raycastTarget = false;
         menu.separatorTemplate = separatorTemplate;
 

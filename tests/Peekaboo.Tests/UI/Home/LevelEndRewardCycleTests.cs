@@ -2,8 +2,10 @@ using System.Collections.Generic;
 using System.Linq;
 using Drax;
 using Peekaboo.Engine;
+using Peekaboo.Engine.UI;
 using Vorn.Client;
 using Vorn.Client.UI;
+using Vorn.Content;
 using Vorn.Managers;
 using Vorn.Managers.RemoteSettings;
 using Xunit;
@@ -50,6 +52,17 @@ public class LevelEndRewardCycleTests : ManagerTest
 
     private static bool Shown(GameObject? go) => go is not null && go.activeInHierarchy;
 
+    // The line of separator k (from 0) lies at (k + 1) / n of the bar, so the lines mark where the segments meet.
+    private static void AssertLinesWhereSegmentsMeet(LevelEndMenu menu, int n)
+    {
+        var bar = menu.progressBar!.GetComponent<RectTransform>()!.GetWorldRect();
+        var lines = menu.separators.Where(s => s.activeSelf)
+            .Select(s => s.transform.Find(GameUIObjects.SeparatorLine)!.GetComponent<RectTransform>()!.GetWorldRect().center.X).ToList();
+        Assert.Equal(n, lines.Count);
+        for (int k = 0; k < n; k++)
+            Assert.Equal(bar.xMin + bar.width * (k + 1) / n, lines[k], 1);
+    }
+
     [Theory]
     // Seven levels close the first two cycles (3 + 4); the third is 5 levels long.
     [InlineData(10, 0.6f, 0.8f, false)]
@@ -63,6 +76,7 @@ public class LevelEndRewardCycleTests : ManagerTest
         Seconds(0.3f);
         var menu = Menu;
         Assert.Equal(5, menu.separators.Count(s => s.activeSelf));
+        AssertLinesWhereSegmentsMeet(menu, 5);
         Assert.Equal(from, menu.progressBar!.currentValue, 3);
 
         Seconds(1.5f);
@@ -92,6 +106,7 @@ public class LevelEndRewardCycleTests : ManagerTest
 
         Assert.Equal(made, menu.separators);
         Assert.Equal(new[] { true, true, false, false, false }, menu.separators.Select(s => s.activeSelf));
+        AssertLinesWhereSegmentsMeet(menu, 2);
         Assert.All(made, s => Assert.True(EngineObject.IsAlive(s)));
     }
 
