@@ -20,6 +20,7 @@ public sealed class CommandLine
     public string? Role { get; private set; }
     public string? Stats { get; private set; }
     public int? TargetFps { get; private set; }
+    public bool FixedStep { get; private set; }
 
     public const string Usage = """
         Usage: peekaboo [options]
@@ -37,6 +38,8 @@ public sealed class CommandLine
           --stats FILE       write frame timings (fps, mean and p95 frame time), peak memory and the time to
                              the first frame to FILE when the game quits; with --map only frames of play count
           --target-fps N     frame-rate cap (default 60; 0 draws as fast as it can, to measure headroom)
+          --fixed-step       every window frame is 1/60 s of game time, however long it took to draw, so a
+                             seeded, scripted run with a window replays the same frames every time
           --help             show this text
 
         A script has one command a line ('#' starts a comment); X and Y are in a 1080x1920 space, origin at the
@@ -93,6 +96,9 @@ public sealed class CommandLine
                 case "--role":
                     o.Role = Next()?.ToLowerInvariant();
                     if (o.Role is not ("hider" or "seeker")) { error = "--role needs hider or seeker"; return null; }
+                    break;
+                case "--fixed-step":
+                    o.FixedStep = true;
                     break;
                 case "--stats":
                     o.Stats = Next();

@@ -33,6 +33,8 @@ public static class GameApp
             var audio = AudioSystem.For(world);
             if (host is WindowHost window)
             {
+                // A seeded run replays exactly only if its frames are the same length every time.
+                if (options.FixedStep) window.FixedDeltaTime = 1f / 60f;
                 window.WindowOpened += () => audio.OpenDevice();
                 RenderPipeline.Attach(window);
                 // Shaders shipped as files (content/Shaders) add to or replace the engine's own.

@@ -17,6 +17,12 @@ public sealed class WindowHost : GameHost
     public int Height { get; }
     public string Title { get; set; } = "Peekaboo";
 
+    /// <summary>
+    /// When set, every frame advances the world by this many seconds instead of the measured frame time, so a
+    /// seeded run plays the same frames however fast the machine draws them.
+    /// </summary>
+    public float? FixedDeltaTime { get; set; }
+
     /// <summary>Background colour cleared each frame before anything is drawn.</summary>
     public Color ClearColor { get; set; } = new(0.55f, 0.78f, 0.95f);
 
@@ -55,7 +61,7 @@ public sealed class WindowHost : GameHost
         {
             while (!ShouldStop() && !Raylib.WindowShouldClose())
             {
-                float dt = Raylib.GetFrameTime();
+                float dt = FixedDeltaTime ?? Raylib.GetFrameTime();
                 if (FramesRun == 0 || dt <= 0f) dt = 1f / 60f;
                 ReportFocusAndPause();
                 // The game picks its rate after the window is open (by device tier): follow it.

@@ -32,6 +32,12 @@ public static class GameUIObjects
     /// <summary>The line of a reward-bar separator, at the right end of its segment.</summary>
     public const string SeparatorLine = "Line";
 
+    /// <summary>Where the level-end headlines stand, and the centre of the rays behind them.</summary>
+    public static readonly Vector2 HeadlinePosition = new(0f, 600f);
+
+    /// <summary>Side of the level-end rays' square; its rays fade out before they reach the screen's middle.</summary>
+    public const float PatternSize = 900f;
+
     public static GameObject Create(GameManager? game = null)
     {
         var root = new GameObject(Name);
@@ -99,14 +105,16 @@ public static class GameUIObjects
     {
         var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver);
         var t = menu.transform;
-        // The outcome's tint is opaque; the holder keeps the pattern a faint wash behind the menu.
+        // The outcome's tint is opaque; the holder keeps the pattern a faint wash behind the headline, clear of
+        // the characters in the middle of the screen.
         var patternHolder = Element("PatternHolder", t, Vector2.Zero, Vector2.Zero, stretch: true);
-        patternHolder.gameObject.AddComponent<CanvasGroup>().alpha = 0.3f;
-        var pattern = Element("RotatingPattern", patternHolder.transform, Vector2.Zero, new Vector2(1000f, 1000f));
+        patternHolder.gameObject.AddComponent<CanvasGroup>().alpha = 0.45f;
+        var pattern = Element("RotatingPattern", patternHolder.transform, HeadlinePosition, new Vector2(PatternSize, PatternSize));
         var patternImage = pattern.gameObject.AddComponent<Image>();
+        patternImage.sprite = LevelEndPattern.Sunburst;
         patternImage.color = Fill;
         patternImage.raycastTarget = false;
-        pattern.transform.localRotation = Quaternion.CreateFromYawPitchRoll(0f, 0f, 0.4f);
+        pattern.gameObject.AddComponent<LevelEndPattern>();
         menu.rotatingPattern = patternImage;
 
         menu.foundNobody = Headline("FoundNobody", t, "Nobody found", "一个也没找到");
@@ -215,10 +223,10 @@ public static class GameUIObjects
     }
 
     private static GameObject Headline(string name, Transform parent, LocalizationManager.Keys key) =>
-        HeadlineLabel(LocalizedLabel(name, parent, new Vector2(0f, 600f), new Vector2(1000f, 200f), 110, Color.white, key));
+        HeadlineLabel(LocalizedLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), 110, Color.white, key));
 
     private static GameObject Headline(string name, Transform parent, string en, string cn) =>
-        HeadlineLabel(BilingualLabel(name, parent, new Vector2(0f, 600f), new Vector2(1000f, 200f), 110, Color.white, en, cn));
+        HeadlineLabel(BilingualLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), 110, Color.white, en, cn));
 
     private static GameObject HeadlineLabel(Text label)
     {

@@ -10,7 +10,7 @@ public class CommandLineTests
         var o = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--seed", "42", "--headless", "--frames", "60",
-            "--screenshot", "shot.png", "--window", "720x1280", "--script", "run.txt",
+            "--screenshot", "shot.png", "--window", "720x1280", "--script", "run.txt", "--fixed-step",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -21,6 +21,7 @@ public class CommandLineTests
         Assert.Equal("shot.png", o.Screenshot);
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("run.txt", o.Script);
+        Assert.True(o.FixedStep);
     }
 
     [Fact]
@@ -45,6 +46,7 @@ public class CommandLineTests
         Assert.False(o!.Headless);
         Assert.Null(o.Frames);
         Assert.Equal((540, 960), (o.WindowWidth, o.WindowHeight));
+        Assert.False(o.FixedStep);
     }
 
     [Theory]

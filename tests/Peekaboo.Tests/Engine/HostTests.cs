@@ -45,6 +45,18 @@ public class HostTests : EngineTest
         Assert.Equal((540, 960), (w, h));
     }
 
+    [WindowFact]
+    public void A_window_with_a_fixed_step_advances_game_time_by_exactly_that_step_each_frame()
+    {
+        // A step far from any display's frame time, so the measured time could not pass for it.
+        var host = new WindowHost(World) { MaxFrames = 6, FixedDeltaTime = 0.25f };
+        var times = new System.Collections.Generic.List<double>();
+        host.FrameUpdated += () => times.Add(World.Time.timeAsDouble);
+        Assert.Equal(0, host.Run());
+        Assert.Equal(6, times.Count);
+        for (int i = 2; i < times.Count; i++) Assert.Equal(0.25, times[i] - times[i - 1], 6);
+    }
+
     /// <summary>Width and height from a PNG's IHDR chunk.</summary>
     internal static (int, int) PngSize(string path)
     {
