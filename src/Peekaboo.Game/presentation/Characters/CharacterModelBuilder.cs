@@ -51,6 +51,7 @@ public static class CharacterModelBuilder
         visuals.visualInterface = model.GetComponent<VisualInterface>();
         visuals.animator = model.GetComponent<CharacterAnimator>();
         visuals.emojiMapping = EmojiMappingOf(model.transform.Find("Emoji"));
+        if (visuals.GetComponent<CaughtMark>() is null) visuals.gameObject.AddComponent<CaughtMark>();
         return model;
     }
 
