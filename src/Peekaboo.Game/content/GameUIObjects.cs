@@ -12,8 +12,8 @@ using static Vorn.Content.UIElements;
 namespace Vorn.Content;
 
 /// <summary>
-/// The game's screens around a level on one portrait canvas: the home screen (play as seeker or hider, the
-/// player's name, settings), the in-level home button, the level-end menu with its reward bar and the skin offer.
+/// The game's screens around a level on one portrait canvas: the home screen (built by
+/// <see cref="HomeScreenObjects"/>), the in-level home button, the level-end menu with its reward bar and the skin offer.
 /// Buttons carry the names scripts press them by.
 /// </summary>
 public static class GameUIObjects
@@ -47,7 +47,7 @@ public static class GameUIObjects
 
         game ??= ManagersHandler.Get<GameManager>();
         OfferLockedSkinsAsRewards(game);
-        var home = BuildHome(root.transform);
+        var home = HomeScreenObjects.Create(root.transform);
         var controls = BuildInGameControls(root.transform);
         var end = BuildLevelEnd(root.transform);
         root.SetActive(true);
@@ -67,30 +67,6 @@ public static class GameUIObjects
         if (game is null || cosmetics is null || game.cosmeticRewards.Count > 0) return;
         foreach (var preset in cosmetics.Presets)
             if (preset is not null && preset.CurrentState != PurchaseState.Purchased) game.cosmeticRewards.Add(preset);
-    }
-
-    private static GameStateMenu BuildHome(Transform parent)
-    {
-        var menu = Menu<GameStateMenu>("HomeScreen", parent, GameManager.GameState.Idle);
-        var t = menu.transform;
-        var seeker = MakeButton("PlayButton_Seeker", t, new Vector2(0f, -560f), new Vector2(460f, 150f), SecondaryColor, LocalizationManager.Keys.Common__SEEK);
-        seeker.gameObject.AddComponent<PlayButton>().playerRole = PlayButton.PlayerRole.Seeker;
-        var hider = MakeButton("PlayButton_Hider", t, new Vector2(0f, -740f), new Vector2(460f, 150f), ButtonColor, LocalizationManager.Keys.Common__HIDE);
-        hider.gameObject.AddComponent<PlayButton>().playerRole = PlayButton.PlayerRole.Hider;
-
-        LocalizedLabel("PlayerNameTitle", t, new Vector2(0f, 760f), new Vector2(700f, 60f), 40, Color.white, LocalizationManager.Keys.Common__PLAYER_NAME);
-        var field = Element("PlayerNameInput", t, new Vector2(0f, 680f), new Vector2(600f, 90f));
-        field.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.9f);
-        var fieldText = Label("Text", field.transform, Vector2.Zero, new Vector2(560f, 80f), 44, Color.black);
-        var input = field.gameObject.AddComponent<InputField>();
-        input.textComponent = fieldText;
-        input.characterLimit = 16;
-        field.gameObject.AddComponent<PlayerNameInput>();
-
-        // The settings screen is not part of this canvas yet; the button is where it will open from.
-        var settings = MakeButton("SettingsButton", t, new Vector2(400f, 860f), new Vector2(200f, 100f), SecondaryColor, "Settings", "设置");
-        settings.onClick.AddListener(() => Debug.Log("Settings screen is not available yet"));
-        return menu;
     }
 
     private static GameStateMenu BuildInGameControls(Transform parent)

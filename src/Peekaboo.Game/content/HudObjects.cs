@@ -15,7 +15,7 @@ namespace Vorn.Content;
 /// <summary>
 /// Builds the in-level HUD on a portrait canvas: the round timer (pie and digits) at the top with the found
 /// circles and the last-one banner under it, the coin counters in the top corners, the prestart countdown with
-/// the role label in the middle, the pulsing move hint at the bottom and the seeker arrow at the screen edge.
+/// the role label in the middle, the pulsing first-move hint at the bottom and the seeker arrow at the screen edge.
 /// The HUD is a menu open while the game plays.
 /// </summary>
 public static class HudObjects
@@ -233,15 +233,28 @@ public static class HudObjects
 
     private static UIInstructions BuildHint(Transform screen)
     {
+        // One hint, two drivers: the holder is up for the whole round and pulses the text; the card inside it is the
+        // first-move tutorial, shown when the player's phase begins and gone at the first touch.
         var holder = Element("Hint", screen, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 300f), new Vector2(800f, 110f));
         holder.gameObject.AddComponent<CanvasGroup>();
         holder.gameObject.AddComponent<CanvasGroupFadeAnimation>();
         var animation = holder.gameObject.AddComponent<UIAnimation>();
         animation.duration = 0.3f;
-        var backdrop = holder.gameObject.AddComponent<Image>();
+
+        var card = Element("Tutorial", holder.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(800f, 110f));
+        card.gameObject.AddComponent<CanvasGroup>();
+        card.gameObject.AddComponent<CanvasGroupFadeAnimation>();
+        var pop = card.gameObject.AddComponent<ScaleAnimation>();
+        pop.inAnimation = AnimationCurve.FlatTangents((0f, 0.6f), (0.7f, 1.08f), (1f, 1f));
+        pop.outAnimation = AnimationCurve.FlatTangents((0f, 1f), (1f, 0.8f));
+        var cardAnimation = card.gameObject.AddComponent<UIAnimation>();
+        cardAnimation.duration = 0.35f;
+        var backdrop = card.gameObject.AddComponent<Image>();
+        backdrop.sprite = HomeSprites.Panel;
+        backdrop.type = ImageType.Sliced;
         backdrop.color = Panel;
         backdrop.raycastTarget = false;
-        var text = Label("Text", holder.transform, Vector2.Zero, new Vector2(800f, 110f), 60, Color.white);
+        var text = Label("Text", card.transform, Vector2.Zero, new Vector2(800f, 110f), 60, Color.white);
         text.fontStyle = FontStyle.Bold;
         Localize(text, LocalizationManager.Keys.Tutorial__DRAG_TO_MOVE);
 
@@ -250,6 +263,9 @@ public static class HudObjects
         hint.targetGraphic = text;
         hint.animationDuration = 1.2f;
         hint.fadeDistribution = AnimationCurve.FlatTangents((0f, 1f), (0.5f, 0.35f), (1f, 1f));
+
+        holder.gameObject.AddComponent<Tutorial>().uiAnimation = cardAnimation;
+        card.gameObject.SetActive(false);
         return hint;
     }
 }

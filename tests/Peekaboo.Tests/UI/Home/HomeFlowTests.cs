@@ -25,16 +25,17 @@ public class HomeFlowTests : ManagerTest
     }
 
     [Fact]
-    public void The_home_screen_shows_when_idle_and_a_play_button_starts_the_level_in_its_role()
+    public void The_home_screen_shows_when_idle_and_a_new_players_one_play_button_starts_the_level_as_the_seeker()
     {
         var game = ColdStart();
         Assert.Equal(GameManager.GameState.Idle, game.State);
-        ActiveButton("PlayButton_Hider").Press();
+        Assert.Null(GameObject.Find("PlayButton_Hider"));
+        ActiveButton("PlayButton_Seeker").Press();
         Frames(2);
         Assert.Equal(GameManager.GameState.Playing, game.State);
-        Assert.IsType<Vorn.Client.Hider>(game.PlayerController!.Role);
+        Assert.IsType<Vorn.Client.Seeker>(game.PlayerController!.Role);
         Seconds(0.5f);
-        Assert.Null(GameObject.Find("PlayButton_Hider"));
+        Assert.Null(GameObject.Find("PlayButton_Seeker"));
         Assert.True(GameObject.Find("HomeButton")!.activeInHierarchy);
     }
 }
