@@ -14,9 +14,10 @@ public class LiveLanguageTests : ManagerTest
     public static TheoryData<string, string, string> GameUILabels => new()
     {
         // Keyed texts, texts held in both languages, and labels on menus not shown at the time.
-        { "HomeScreen/PlayButton_Seeker/Label", "Seek", "捉人" },
-        { "HomeScreen/PlayerNameTitle", "Your name", "您的名字" },
-        { "HomeScreen/SettingsButton/Label", "Settings", "设置" },
+        { "MainMenu/RoleButtons/PlayButton_SeekerHolder/PlayButton_Seeker/Label", "Seek", "捉人" },
+        { "MainMenu/NameHolder/PlayerNameTitle", "Your name", "您的名字" },
+        { "MainMenu/ShopButtonHolder/Caption", "Shop", "商店" },
+        { "ProgressionScreen/Card/Title", "Progress", "关卡进度" },
         { "InGameControls/HomeButton/Label", "Home", "主页" },
         { "LevelEndMenu/WasFound", "You were found", "你被找到了" },
         { "LevelEndMenu/NextLevelButton/Label", "NEXT LEVEL", "下一关" },
