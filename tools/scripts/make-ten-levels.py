@@ -4,7 +4,9 @@
 A script cannot branch, so every attempt ends with the presses for both outcomes: a won level has a
 next-level button (and, at the end of a reward cycle, the skin offer over it); a lost one only its
 play-again button, which goes home to try the same map again. A press of a button that is not on screen
-only logs a warning. Made for the quick-rounds pacing (remote-config.json {"LevelPacing":"QuickRounds"}:
+only logs a warning. Until a level is won the home screen shows a new player's single seeker button, so
+every attempt presses the hider's button and then the seeker's (the second press finds the level already
+started, or is the only button on screen). Made for the quick-rounds pacing (remote-config.json {"LevelPacing":"QuickRounds"}:
 20-second rounds after the opponents' cards and the 5-second countdown); 24 attempts leave room for the lost ones.
 """
 import pathlib
@@ -20,6 +22,8 @@ for n in range(1, ATTEMPTS + 1):
     lines += [
         f"# attempt {n}",
         "press PlayButton_Hider",
+        "# a new player's home screen has the seeker's button only: the first levels go as the seeker until one is won",
+        "press PlayButton_Seeker",
         "# the opponents' cards show for up to two and a half seconds, then the seeker counts",
         "wait 3",
         "# run for cover to the left",

@@ -31,6 +31,9 @@ public static class HomeScreenObjects
     public const string NewPlayerSetName = "NewPlayerPlay";
     public const string RoleButtonsName = "RoleButtons";
 
+    /// <summary>Where the settings button sits under the canvas root, for the screen it opens.</summary>
+    public const string SettingsButtonPath = Name + "/TopBar/SettingsButton";
+
     /// <summary>Theme stages listed on the progression screen.</summary>
     public const int StageCount = 12;
 
