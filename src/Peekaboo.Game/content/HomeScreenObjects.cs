@@ -110,8 +110,9 @@ public static class HomeScreenObjects
     {
         var pill = PillBox("Coins", bar, new Vector2(-330f, 0f), new Vector2(300f, 104f));
         Icon("Coin", pill, new Vector2(-100f, 0f), 84f, HomeSprites.Coin, Color.white);
-        var amount = Label("Amount", pill, new Vector2(40f, 0f), new Vector2(200f, 100f), 58, Gold);
+        var amount = Label("Amount", pill, new Vector2(50f, 0f), new Vector2(180f, 100f), 58, Gold);
         amount.fontStyle = FontStyle.Bold;
+        amount.alignment = TextAnchor.MiddleLeft;
         var points = pill.gameObject.AddComponent<PointsLabel>();
         points.counter = amount;
         points.valueType = PointsLabel.ValueType.AllPoints;
@@ -202,8 +203,9 @@ public static class HomeScreenObjects
     {
         var holder = Element("NameHolder", t, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -800f), new Vector2(660f, 180f));
         Pop(holder.gameObject, 0.3f, 0.6f);
-        var title = LocalizedLabel("PlayerNameTitle", holder.transform, new Vector2(0f, 56f), new Vector2(660f, 60f), 40, Color.white.WithAlpha(0.9f), LocalizationManager.Keys.Common__PLAYER_NAME);
+        var title = LocalizedLabel("PlayerNameTitle", holder.transform, new Vector2(0f, 56f), new Vector2(660f, 60f), 42, Color.white, LocalizationManager.Keys.Common__PLAYER_NAME);
         title.fontStyle = FontStyle.Bold;
+        Copy("PlayerNameTitleShadow", title, holder.transform, new Vector2(0f, 52f), TextShadow).transform.SetSiblingIndex(title.transform.GetSiblingIndex());
         var field = Element("PlayerNameInput", holder.transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -30f), new Vector2(640f, 104f));
         var back = field.gameObject.AddComponent<Image>();
         back.sprite = HomeSprites.Panel;
