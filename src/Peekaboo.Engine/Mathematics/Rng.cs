@@ -96,4 +96,17 @@ public static class Rand
     public static Vector3 onUnitSphere => R.onUnitSphere;
     public static void InitState(int seed) => R.Reseed(seed);
     public static void Shuffle<T>(System.Collections.Generic.IList<T> list) => R.Shuffle(list);
+
+    /// <summary>
+    /// A second generator, seeded from the world's, for what only changes the looks (particles, a puddle's
+    /// colour): a run still replays exactly, and a cosmetic draw never shifts what the game's logic draws next.
+    /// </summary>
+    public static Rng Cosmetic => World.Current.GetService(static w => new CosmeticRandom(w.Random.Seed)).Rng;
+
+    private sealed class CosmeticRandom
+    {
+        public CosmeticRandom(int seed) => Rng = new Rng(unchecked(seed * 31 + 0x5EED));
+
+        public Rng Rng { get; }
+    }
 }

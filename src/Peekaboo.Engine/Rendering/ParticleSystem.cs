@@ -97,7 +97,16 @@ public sealed class ParticleSystem : Renderer
         _playing = false;
         _emitting = false;
         if (stopBehavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
-        if (withChildren) ForChildren(p => p.Stop(false, stopBehavior));
+        if (withChildren) StopChildren(stopBehavior);
+    }
+
+    // Apart from Stop so that a stop without children captures nothing (a capturing lambda would allocate
+    // on every call, children or not).
+    private void StopChildren(ParticleSystemStopBehavior stopBehavior)
+    {
+        foreach (Transform child in transform.Children)
+            foreach (var p in child.GetComponentsInChildren<ParticleSystem>(true))
+                p.Stop(false, stopBehavior);
     }
 
     public void Clear(bool withChildren = true)
@@ -175,7 +184,7 @@ public sealed class ParticleSystem : Renderer
             {
                 float at = burst.time + _burstFired[b] * MathF.Max(burst.repeatInterval, 1e-3f);
                 if (at >= to || at >= duration) break;
-                int count = burst.minCount >= burst.maxCount ? burst.minCount : Rand.Range(burst.minCount, burst.maxCount + 1);
+                int count = burst.minCount >= burst.maxCount ? burst.minCount : Random.Range(burst.minCount, burst.maxCount + 1);
                 for (int i = 0; i < count; i++) Spawn(m);
                 _burstFired[b]++;
             }
@@ -187,8 +196,9 @@ public sealed class ParticleSystem : Renderer
         if (_count >= maxParticles) return;
         if (_particles.Length < maxParticles) Array.Resize(ref _particles, Math.Max(8, Math.Min(maxParticles, Math.Max(_particles.Length * 2, 16))));
         if (_count >= _particles.Length) return;
-        ShapePoint(out var localPos, out var localDir);
-        float speed = startSpeed.RandomValue;
+        var r = Random;
+        ShapePoint(r, out var localPos, out var localDir);
+        float speed = r.Range(startSpeed.Min, startSpeed.Max);
         ref var p = ref _particles[_count++];
         if (simulationSpace == ParticleSystemSimulationSpace.World)
         {
@@ -200,32 +210,32 @@ public sealed class ParticleSystem : Renderer
             p.position = localPos;
             p.velocity = localDir * speed;
         }
-        p.startLifetime = p.remainingLifetime = MathF.Max(1e-3f, startLifetime.RandomValue);
-        p.startSize = startSize.RandomValue;
-        p.rotation = startRotation.RandomValue;
-        p.startColor = startColorMin == startColorMax ? startColorMin : Color.Lerp(startColorMin, startColorMax, Rand.value);
+        p.startLifetime = p.remainingLifetime = MathF.Max(1e-3f, r.Range(startLifetime.Min, startLifetime.Max));
+        p.startSize = r.Range(startSize.Min, startSize.Max);
+        p.rotation = r.Range(startRotation.Min, startRotation.Max);
+        p.startColor = startColorMin == startColorMax ? startColorMin : Color.Lerp(startColorMin, startColorMax, r.value);
     }
 
-    private void ShapePoint(out Vector3 position, out Vector3 direction)
+    private void ShapePoint(Rng r, out Vector3 position, out Vector3 direction)
     {
         switch (shape)
         {
             case ParticleSystemShape.Sphere:
             {
-                direction = Rand.onUnitSphere;
-                position = direction * shapeRadius * MathF.Cbrt(Rand.value);
+                direction = r.onUnitSphere;
+                position = direction * shapeRadius * MathF.Cbrt(r.value);
                 break;
             }
             case ParticleSystemShape.Hemisphere:
             {
-                var d = Rand.onUnitSphere;
+                var d = r.onUnitSphere;
                 direction = new Vector3(d.X, MathF.Abs(d.Y), d.Z);
-                position = direction * shapeRadius * MathF.Cbrt(Rand.value);
+                position = direction * shapeRadius * MathF.Cbrt(r.value);
                 break;
             }
             case ParticleSystemShape.Cone:
             {
-                var disc = Rand.insideUnitCircle;
+                var disc = r.insideUnitCircle;
                 position = new Vector3(disc.X, 0f, disc.Y) * shapeRadius;
                 float tilt = MathF.Tan(Math.Clamp(shapeAngle, 0f, 89f) * MathUtil.Deg2Rad);
                 direction = Vector3.Normalize(new Vector3(disc.X * tilt, 1f, disc.Y * tilt));
@@ -233,7 +243,7 @@ public sealed class ParticleSystem : Renderer
             }
             case ParticleSystemShape.Circle:
             {
-                float a = Rand.Range(0f, MathF.Tau);
+                float a = r.Range(0f, MathF.Tau);
                 direction = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
                 position = direction * shapeRadius;
                 break;
@@ -329,6 +339,9 @@ public sealed class ParticleSystem : Renderer
         _playing = _emitting = false;
         bursts = new List<ParticleBurst>(bursts);
     }
+
+    // Effects draw from the looks-only generator: whether an effect plays never changes the game's own draws.
+    private static Rng Random => Rand.Cosmetic;
 
     private static Material? _default;
 

@@ -1,3 +1,5 @@
+using System;
+
 namespace Peekaboo.Engine.UI;
 
 /// <summary>
@@ -8,6 +10,10 @@ public sealed class Button : Selectable, IPointerClickHandler, IPressable
 {
     public UIEvent onClick { get; set; } = new();
 
+    /// <summary>Any button's press, before its own listeners run: one place for what every button does
+    /// (its click sound), whoever built the button.</summary>
+    public static event Action<Button>? AnyPressed;
+
     public void OnPointerClick(PointerEventData eventData) => Press();
 
     bool IPressable.IsInteractable => isActiveAndEnabled && IsInteractable();
@@ -16,6 +22,7 @@ public sealed class Button : Selectable, IPointerClickHandler, IPressable
     public void Press()
     {
         if (!isActiveAndEnabled || !IsInteractable()) return;
+        AnyPressed?.Invoke(this);
         onClick.Invoke();
     }
 }

@@ -21,6 +21,8 @@ public static class CharacterTemplates
     {
         var player = Equip(GameObject.CreateTemplate("Player").AddComponent<PlayerController>());
         NameTagObjects.AttachToPlayer(player);
+        EffectObjects.EquipCharacter(player);
+        SoundHooks.EquipPlayer(player.gameObject);
         return player;
     }
 
@@ -39,6 +41,7 @@ public static class CharacterTemplates
         }
         AddPowerups(npc.gameObject);
         NameTagObjects.AttachToNpc(npc);
+        EffectObjects.EquipCharacter(npc);
         return npc;
     }
 

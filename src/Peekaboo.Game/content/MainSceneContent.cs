@@ -45,6 +45,7 @@ public sealed class MainSceneContent
         MapObjects.Create(maps!, npcTemplate);
         NameTagObjects.CreateLayer();
         HudObjects.Create();
+        EffectObjects.Create();
         GameUIObjects.Create(game);
         LevelLoadingObjects.Create();
         // The next load reads the folder afresh.

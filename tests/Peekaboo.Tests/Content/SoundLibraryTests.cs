@@ -12,6 +12,7 @@ public class SoundLibraryTests : ManagerTest
 {
     [Theory]
     [InlineData(SoundLibrary.Footsteps, 0.2f, 0.5f)]
+    [InlineData(SoundLibrary.Step, 0.08f, 0.2f)]
     [InlineData(SoundLibrary.Pickup, 0.1f, 0.4f)]
     [InlineData(SoundLibrary.Find, 0.3f, 1f)]
     [InlineData(SoundLibrary.Rescue, 0.3f, 1f)]
@@ -39,7 +40,7 @@ public class SoundLibraryTests : ManagerTest
     [Fact]
     public void The_library_holds_exactly_the_game_sounds()
     {
-        Assert.Equal(10, SoundLibrary.Names.Count);
+        Assert.Equal(11, SoundLibrary.Names.Count);
         Assert.Null(SoundLibrary.Get("nothing"));
     }
 

@@ -40,7 +40,8 @@ public class PaintPuddle : CachedComponent
 
     public void RandomizeColor()
     {
-        Color = randomColor.Evaluate(Rand.value);
+        // A colour is looks only: it is drawn without touching the game's own random sequence.
+        Color = randomColor.Evaluate(Rand.Cosmetic.value);
         clonnedMaterial?.SetColor("_Color", Color);
     }
 

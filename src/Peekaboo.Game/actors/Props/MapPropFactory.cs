@@ -30,6 +30,9 @@ public static class MapPropFactory
                 case "door":
                     marker.gameObject.AddComponent<Door>().displayProbability = marker.GetFloat("chance", 0.5f);
                     break;
+                case "puddle":
+                    AttachPuddle(marker);
+                    break;
             }
         }
         // Gates point at each other, so targets are set once every gate exists.
@@ -43,6 +46,17 @@ public static class MapPropFactory
             if (point is null || point.keyTemplate is not null) continue;
             point.keyTemplate = key ??= KeyTemplate(map.name);
         }
+    }
+
+    /// <summary>A puddle of one bright colour, present by its chance, its surface showing that colour.</summary>
+    private static void AttachPuddle(MapPropMarker marker)
+    {
+        var puddle = marker.gameObject.AddComponent<PaintPuddle>();
+        puddle.displayProbability = marker.GetFloat("chance", puddle.displayProbability);
+        puddle.randomColor = Vorn.Content.EffectObjects.PaintColors;
+        var tint = marker.gameObject.AddComponent<PaintPuddleTint>();
+        tint.puddle = puddle;
+        tint.surface = marker.transform.Find("Visual")?.GetComponent<Renderer>();
     }
 
     /// <summary>One key template per map, kept outside the map so it never shows up itself.</summary>

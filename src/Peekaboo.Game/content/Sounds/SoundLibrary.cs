@@ -5,13 +5,14 @@ using Peekaboo.Engine;
 namespace Vorn.Content;
 
 /// <summary>
-/// The game's sounds, each made in code on first use and kept for the run: footsteps, pickups, finding and
+/// The game's sounds, each made in code on first use and kept for the run: footsteps and single steps, pickups, finding and
 /// freeing hiders, the countdown ticks, the end-of-level stings, the button click and a short music loop.
 /// </summary>
 public static class SoundLibrary
 {
     // "footsteps" is also the name the sound sources play more quietly.
     public const string Footsteps = "footsteps";
+    public const string Step = "step";
     public const string Pickup = "pickup";
     public const string Find = "find";
     public const string Rescue = "rescue";
@@ -38,6 +39,7 @@ public static class SoundLibrary
         var f = new Dictionary<string, Lazy<AudioClip>>(StringComparer.Ordinal);
         void Add(string name, Func<AudioClip> make) => f.Add(name, new Lazy<AudioClip>(make));
         Add(Footsteps, MakeFootsteps);
+        Add(Step, MakeStep);
         Add(Pickup, MakePickup);
         Add(Find, MakeFind);
         Add(Rescue, MakeRescue);
@@ -70,6 +72,15 @@ public static class SoundLibrary
             s.Noise(at, 0.09f, 0.35f, 0.06f, attack: 0.002f, release: 0.05f, decay: 30f);
         }
         return s.ToClip(Footsteps, 0.7f);
+    }
+
+    /// <summary>One soft step, for steps timed by the running speed.</summary>
+    private static AudioClip MakeStep()
+    {
+        return new ToneSynth(0.13f)
+            .Tone(0f, 0.09f, 130f, 0.5f, Waveform.Sine, attack: 0.003f, release: 0.05f, endFrequency: 75f, decay: 28f)
+            .Noise(0f, 0.11f, 0.4f, 0.08f, attack: 0.002f, release: 0.06f, decay: 32f)
+            .ToClip(Step, 0.6f);
     }
 
     /// <summary>A quick rising two-note blip.</summary>

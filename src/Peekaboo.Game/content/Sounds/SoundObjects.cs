@@ -35,8 +35,9 @@ public static class SoundObjects
         var musicAudio = music.AddComponent<AudioSource>();
         musicAudio.playOnAwake = true;
         musicAudio.loop = true;
-        musicAudio.volume = 0.8f;
+        musicAudio.volume = SoundHooks.MusicVolume;
         musicAudio.clip = SoundLibrary.Get(SoundLibrary.MusicLoop);
+        SoundHooks.Attach(manager, musicAudio);
         root.SetActive(true);
 
         var haptics = new GameObject(nameof(iOSHapticFeedbackManager));
