@@ -99,45 +99,56 @@ public static class EffectObjects
         return fx;
     }
 
-    /// <summary>Stars in the item's colour around a white flash.</summary>
+    /// <summary>Stars in the item's colour bursting from a flash of the same colour.</summary>
     public static FXController PickupSparkle()
     {
         var fx = Controller("PickupSparkle", 0.6f, LevelEffects.CoinColor);
-        var sparks = Emitter(fx.transform, "Sparks", Additive(Textures.Star), Vector3.Zero, ps =>
+        var sparks = Emitter(fx.transform, "Sparks", Alpha(Textures.Star), Vector3.Zero, ps =>
         {
             ps.shape = ParticleSystemShape.Sphere;
             ps.shapeRadius = 0.15f;
-            ps.bursts.Add(new ParticleBurst(0f, 14));
-            ps.startSpeed = new MinMaxPair(1.5f, 3.2f);
-            ps.startLifetime = new MinMaxPair(0.3f, 0.55f);
-            ps.startSize = new MinMaxPair(0.22f, 0.4f);
+            ps.bursts.Add(new ParticleBurst(0f, 18));
+            ps.startSpeed = new MinMaxPair(2f, 3.6f);
+            ps.startLifetime = new MinMaxPair(0.35f, 0.6f);
+            ps.startSize = new MinMaxPair(0.35f, 0.6f);
             ps.startRotation = new MinMaxPair(0f, 45f);
             ps.gravityModifier = -0.1f;
             ps.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
         });
         sparks.gameObject.AddComponent<ColorizableFX>();
-        Flash(fx.transform, "Flash", Color.white, 1.3f, 0.22f, Textures.Star);
+        var pop = Emitter(fx.transform, "Pop", Alpha(ParticleSystem.SoftDisc), Vector3.Zero, ps =>
+        {
+            ps.shape = ParticleSystemShape.Point;
+            ps.bursts.Add(new ParticleBurst(0f, 1));
+            ps.startSpeed = new MinMaxPair(0f, 0f);
+            ps.startLifetime = new MinMaxPair(0.25f, 0.25f);
+            ps.startSize = new MinMaxPair(1.4f, 1.4f);
+            ps.sizeOverLifetime = AnimationCurve.Linear(0f, 0.4f, 1f, 1.2f);
+            ps.colorOverLifetime = Fade(0f);
+        });
+        pop.gameObject.AddComponent<ColorizableFX>();
+        Flash(fx.transform, "Glint", Color.white, 0.9f, 0.18f, Textures.Star, height: 0f);
         return fx;
     }
 
     /// <summary>A column of light in the gate's colour, a ring on its pad and a white flash.</summary>
     public static FXController TeleportFlash()
     {
-        var fx = Controller("TeleportFlash", 0.8f, new Color(0.3f, 0.5f, 1f, 1f));
-        var column = Emitter(fx.transform, "Column", Additive(ParticleSystem.SoftDisc), new Vector3(0f, 0.1f, 0f), ps =>
+        var fx = Controller("TeleportFlash", 0.9f, new Color(0.45f, 0.65f, 1f, 1f));
+        var column = Emitter(fx.transform, "Column", Alpha(ParticleSystem.SoftDisc), new Vector3(0f, 0.1f, 0f), ps =>
         {
             ps.shape = ParticleSystemShape.Cone;
             ps.shapeAngle = 4f;
-            ps.shapeRadius = 0.55f;
-            ps.bursts.Add(new ParticleBurst(0f, 30));
-            ps.startSpeed = new MinMaxPair(3f, 6.5f);
-            ps.startLifetime = new MinMaxPair(0.35f, 0.6f);
-            ps.startSize = new MinMaxPair(0.25f, 0.45f);
+            ps.shapeRadius = 0.6f;
+            ps.bursts.Add(new ParticleBurst(0f, 40));
+            ps.startSpeed = new MinMaxPair(4f, 8f);
+            ps.startLifetime = new MinMaxPair(0.45f, 0.75f);
+            ps.startSize = new MinMaxPair(0.35f, 0.55f);
             ps.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
         });
         column.gameObject.AddComponent<ColorizableFX>();
-        GroundRing(fx.transform, "Ring", Color.white, 2.6f, 0.45f, Textures.Ring, Additive).gameObject.AddComponent<ColorizableFX>();
-        Flash(fx.transform, "Core", Color.white, 2f, 0.25f, ParticleSystem.SoftDisc, height: 1f);
+        GroundRing(fx.transform, "Ring", Color.white, 3f, 0.5f, Textures.Ring, Alpha).gameObject.AddComponent<ColorizableFX>();
+        Flash(fx.transform, "Core", Color.white, 2.6f, 0.3f, ParticleSystem.SoftDisc, height: 1f);
         return fx;
     }
 

@@ -79,7 +79,7 @@ public static class SoundLibrary
     {
         return new ToneSynth(0.13f)
             .Tone(0f, 0.09f, 130f, 0.5f, Waveform.Sine, attack: 0.003f, release: 0.05f, endFrequency: 75f, decay: 28f)
-            .Noise(0f, 0.11f, 0.4f, 0.08f, attack: 0.002f, release: 0.06f, decay: 32f)
+            .Noise(0f, 0.1f, 0.18f, 0.04f, attack: 0.002f, release: 0.06f, decay: 36f)
             .ToClip(Step, 0.6f);
     }
 

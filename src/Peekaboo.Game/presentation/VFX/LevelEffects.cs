@@ -98,9 +98,12 @@ public class LevelEffects : CachedComponent
     public void OnTeleport(TeleportGate gate)
     {
         if (!EngineObject.IsAlive(this) || teleportFlash is null || !EngineObject.IsAlive(gate)) return;
-        teleportFlash.Play(gate.transform.position, gate.color);
-        if (gate.target is { } target && EngineObject.IsAlive(target)) teleportFlash.Play(target.transform.position, target.color);
+        teleportFlash.Play(gate.transform.position, FlashColor(gate.color));
+        if (gate.target is { } target && EngineObject.IsAlive(target)) teleportFlash.Play(target.transform.position, FlashColor(target.color));
     }
+
+    /// <summary>A gate's colour lifted toward white, so its light shows on the gate's own pad.</summary>
+    public static Color FlashColor(Color gate) => Color.Lerp(gate, Color.white, 0.4f) with { a = 1f };
 
     /// <summary>Chunks in the wall's colour burst from its middle, spread along its length.</summary>
     public void OnWallBroken(BreakableWall wall)
