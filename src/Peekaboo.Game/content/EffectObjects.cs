@@ -99,18 +99,18 @@ public static class EffectObjects
         return fx;
     }
 
-    /// <summary>Stars in the item's colour bursting from a flash of the same colour.</summary>
+    /// <summary>Drops of the item's colour bursting from a flash of the same colour, with a white glint.</summary>
     public static FXController PickupSparkle()
     {
         var fx = Controller("PickupSparkle", 0.6f, LevelEffects.CoinColor);
-        var sparks = Emitter(fx.transform, "Sparks", Alpha(Textures.Star), Vector3.Zero, ps =>
+        var sparks = Emitter(fx.transform, "Sparks", Alpha(ParticleSystem.SoftDisc), Vector3.Zero, ps =>
         {
             ps.shape = ParticleSystemShape.Sphere;
             ps.shapeRadius = 0.15f;
-            ps.bursts.Add(new ParticleBurst(0f, 18));
-            ps.startSpeed = new MinMaxPair(2f, 3.6f);
-            ps.startLifetime = new MinMaxPair(0.35f, 0.6f);
-            ps.startSize = new MinMaxPair(0.35f, 0.6f);
+            ps.bursts.Add(new ParticleBurst(0f, 16));
+            ps.startSpeed = new MinMaxPair(2f, 3.4f);
+            ps.startLifetime = new MinMaxPair(0.45f, 0.7f);
+            ps.startSize = new MinMaxPair(0.45f, 0.7f);
             ps.startRotation = new MinMaxPair(0f, 45f);
             ps.gravityModifier = -0.1f;
             ps.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
@@ -127,7 +127,7 @@ public static class EffectObjects
             ps.colorOverLifetime = Fade(0f);
         });
         pop.gameObject.AddComponent<ColorizableFX>();
-        Flash(fx.transform, "Glint", Color.white, 0.9f, 0.18f, Textures.Star, height: 0f);
+        Flash(fx.transform, "Glint", Color.white, 1.5f, 0.25f, Textures.Star, height: 0f);
         return fx;
     }
 
