@@ -75,6 +75,11 @@ public static class HiderRosterObjects
         found.sprite = HudSprites.Disc;
         found.raycastTarget = false;
 
+        // Lit, marked and ticked only once a hider is shown on it.
+        highlight.gameObject.SetActive(false);
+        mark.gameObject.SetActive(false);
+        found.gameObject.SetActive(false);
+
         var entry = card.gameObject.AddComponent<UIHiderEntry>();
         entry.nameLabel = name;
         entry.flag = flag;

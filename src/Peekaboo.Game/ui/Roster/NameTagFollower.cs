@@ -7,7 +7,7 @@ namespace Vorn.Client.UI;
 /// <summary>
 /// Keeps a character's name tag over its head: made with the character, it moves to the name tag layer when first
 /// shown and from then on is placed each frame where the camera sees the head. It is hidden while the character
-/// is inactive or behind the camera and outside a running level, and goes when the character goes.
+/// is inactive or behind the camera and outside a level being played, and goes when the character goes.
 /// </summary>
 public class NameTagFollower : CachedComponent
 {
@@ -54,7 +54,7 @@ public class NameTagFollower : CachedComponent
             return;
         }
         if (!placed) TryMoveToLayer();
-        bool shown = placed && target!.gameObject.activeInHierarchy && (!onlyWhileLevelActive || Vorn.Managers.GameManager.MapsManager is { IsLevelActive: true });
+        bool shown = placed && target!.gameObject.activeInHierarchy && (!onlyWhileLevelActive || InPlay);
         var camera = shown ? Camera.main : null;
         if (camera is not null && NameTagLayer.Current is { } layer)
         {
@@ -66,6 +66,10 @@ public class NameTagFollower : CachedComponent
         if (visibility is not null) visibility.alpha = shown ? 1f : 0f;
         CopyToShadow();
     }
+
+    // A level the player is still playing: a found hider's level runs on behind the level-end menu.
+    private bool InPlay => Vorn.Managers.GameManager.MapsManager is { IsLevelActive: true }
+        && GameManager is { State: Vorn.Managers.GameManager.GameState.Playing };
 
     private string? sizedFor;
 

@@ -26,7 +26,16 @@ public class UIHiderEntry : CachedComponent
         StartRoutine(Reveal(hider, revealDelay));
     }
 
-    protected override void OnEnable() => StopAllRoutines();
+    // Blank until its hider is set, which the roster does a frame per card: no card shows the last level's name.
+    protected override void OnEnable()
+    {
+        StopAllRoutines();
+        if (nameLabel is not null) nameLabel.text = string.Empty;
+        foundIndicator?.SetActive(false);
+        highlight?.gameObject.SetActive(false);
+        playerMark?.SetActive(false);
+        if (background is not null) background.color = notFoundColor;
+    }
 
     // The roster shows names only.
     protected override void Update()

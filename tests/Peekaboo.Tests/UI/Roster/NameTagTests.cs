@@ -70,6 +70,20 @@ public class NameTagTests : FlowTest
     }
 
     [Fact]
+    public void A_found_player_sees_no_tags_behind_the_level_end_though_the_level_runs_on()
+    {
+        BootWithTags();
+        StartAndRunPrestart(typeof(Hider));
+        var tags = EngineObject.FindObjectsOfType<NameTagFollower>(true);
+        Assert.All(tags, t => Assert.True(t.IsShown));
+        GlobalEvents.RaiseSeekerFind(Maps.Seeker!, PlayerHider);
+        Frames(1);
+        Assert.Equal(Vorn.Managers.GameManager.GameState.GameOver, Game.State);
+        Assert.True(Maps.IsLevelActive);
+        Assert.All(tags, t => Assert.False(t.IsShown));
+    }
+
+    [Fact]
     public void A_tag_hides_while_its_character_is_inactive_and_goes_with_it()
     {
         BootWithTags();

@@ -55,6 +55,30 @@ public class RosterTests : FlowTest
     }
 
     [Fact]
+    public void A_reopened_roster_shows_blank_cards_until_each_is_given_its_hider_again()
+    {
+        Boot(npcs: 6);
+        StartAndRunPrestart(typeof(Hider));
+        foreach (var h in NpcHiders()) h.Exposed = true;
+        var roster = HiderRosterObjects.CreateRoster(Screen(), Vector2.Zero, entries: 8);
+        roster.gameObject.SetActive(true);
+        Seconds(2.5f);
+        Assert.Equal(NpcHiders().Count, roster.entries.Count(e => e.gameObject.activeSelf && e.foundIndicator!.activeSelf));
+        Assert.Single(roster.entries, e => e.playerMark!.activeSelf);
+
+        roster.gameObject.SetActive(false);
+        roster.gameObject.SetActive(true);
+        Assert.All(roster.entries.Where(e => e.gameObject.activeSelf), e =>
+        {
+            Assert.Equal(string.Empty, e.nameLabel!.text);
+            Assert.False(e.foundIndicator!.activeSelf);
+            Assert.False(e.highlight!.gameObject.activeSelf);
+            Assert.False(e.playerMark!.activeSelf);
+            Assert.Equal(e.notFoundColor, e.background!.color);
+        });
+    }
+
+    [Fact]
     public void With_more_hiders_than_cards_only_as_many_hiders_as_cards_are_shown()
     {
         Boot(npcs: 6);
