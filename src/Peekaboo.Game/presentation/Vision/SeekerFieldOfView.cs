@@ -16,6 +16,9 @@ public sealed class SeekerFieldOfView : Behaviour
 
     private const float FILL_ALPHA = 0.28f;
     private const float RIM_ALPHA = 0.75f;
+    private const float PALE_FILL_ALPHA = 0.45f;
+    private const float PALE_RIM_SHADE = 0.55f;
+    private const float PALE_LUMINANCE = 0.7f;
 
     private readonly FieldOfViewFan fan = new();
     private Seeker? seeker;
@@ -51,8 +54,7 @@ public sealed class SeekerFieldOfView : Behaviour
 
         var tint = VisionTint(Shader.GetGlobalColor(VISION_COLOR_PROPERTY));
         fan.Build(seeker!.transform.position, seeker.ViewDir, seeker.ConeHalfAngle, seeker.CloseRadius, seeker.FarRadius,
-            Seeker.RAYCAS_OFFSET, Seeker.SightBlockers,
-            new Color(tint.r, tint.g, tint.b, FILL_ALPHA), new Color(tint.r, tint.g, tint.b, RIM_ALPHA));
+            Seeker.RAYCAS_OFFSET, Seeker.SightBlockers, FillOf(tint), RimOf(tint));
         fan.WriteTo(mesh);
     }
 
@@ -67,6 +69,16 @@ public sealed class SeekerFieldOfView : Behaviour
         float scale = peak > 1f ? 1f / peak : 1f;
         return new Color(published.r * scale, published.g * scale, published.b * scale, 1f);
     }
+
+    /// <summary>A pale tint (the player's white) would vanish on the light floors: its fill is laid thicker.</summary>
+    public static Color FillOf(Color tint) => tint.WithAlpha(IsPale(tint) ? PALE_FILL_ALPHA : FILL_ALPHA);
+
+    /// <summary>The rim in the tint, or for a pale tint a darker shade of it, so the shape's edge always shows.</summary>
+    public static Color RimOf(Color tint) => IsPale(tint)
+        ? new Color(tint.r * PALE_RIM_SHADE, tint.g * PALE_RIM_SHADE, tint.b * PALE_RIM_SHADE, RIM_ALPHA)
+        : tint.WithAlpha(RIM_ALPHA);
+
+    private static bool IsPale(Color tint) => 0.2126f * tint.r + 0.7152f * tint.g + 0.0722f * tint.b > PALE_LUMINANCE;
 
     protected override void OnDisable()
     {

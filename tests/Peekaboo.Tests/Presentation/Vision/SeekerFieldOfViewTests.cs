@@ -176,4 +176,21 @@ public class SeekerFieldOfViewTests : ManagerTest
         Assert.Equal(eg, tint.g, 4);
         Assert.Equal(eb, tint.b, 4);
     }
+    [Theory]
+    // The NPC seeker's red: its own hue, a light fill and a strong rim.
+    [InlineData(8f, 0.3f, 0.3f, 0.28f, 1f, 0.0375f, 0.0375f)]
+    // The player's white: a thicker fill and a grey rim that shows on the light floors.
+    [InlineData(2f, 2f, 2f, 0.45f, 0.55f, 0.55f, 0.55f)]
+    public void A_pale_tint_gets_a_thicker_fill_and_a_darker_rim(float r, float g, float b, float fillAlpha, float rimR, float rimG, float rimB)
+    {
+        var tint = SeekerFieldOfView.VisionTint(new Color(r, g, b, 0f));
+        var fill = SeekerFieldOfView.FillOf(tint);
+        var rim = SeekerFieldOfView.RimOf(tint);
+        Assert.Equal((tint.r, tint.g, tint.b), (fill.r, fill.g, fill.b));
+        Assert.Equal(fillAlpha, fill.a, 4);
+        Assert.Equal(rimR, rim.r, 4);
+        Assert.Equal(rimG, rim.g, 4);
+        Assert.Equal(rimB, rim.b, 4);
+        Assert.True(rim.a > fill.a);
+    }
 }
