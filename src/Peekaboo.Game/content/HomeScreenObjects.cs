@@ -190,10 +190,10 @@ public static class HomeScreenObjects
         Pop(holder.gameObject, delay, 0.6f);
         var button = RoundButton(name, holder.transform, new Vector2(0f, 30f), 150f, color, icon);
         button.onClick.AddListener(onClick);
-        var caption = BilingualLabel("Caption", holder.transform, new Vector2(0f, -80f), new Vector2(220f, 60f), 40, Color.white, en, cn);
+        // A dark tag under the button keeps its caption readable over any part of the scene.
+        PillBox("CaptionBack", holder.transform, new Vector2(0f, -82f), new Vector2(190f, 64f));
+        var caption = BilingualLabel("Caption", holder.transform, new Vector2(0f, -82f), new Vector2(220f, 60f), 40, Color.white, en, cn);
         caption.fontStyle = FontStyle.Bold;
-        Copy("CaptionShadow", caption, holder.transform, new Vector2(0f, -84f), TextShadow);
-        caption.transform.SetAsLastSibling();
         return holder.gameObject;
     }
 
