@@ -218,13 +218,13 @@ public static class EffectObjects
             Emitter(fx.transform, name, Alpha(Textures.Square), new Vector3(0f, 0.4f, 0f), ps =>
             {
                 ps.shape = ParticleSystemShape.Cone;
-                ps.shapeAngle = 40f;
-                ps.shapeRadius = 0.5f;
-                ps.bursts.Add(new ParticleBurst(0f, 26));
-                ps.bursts.Add(new ParticleBurst(0.35f, 16));
-                ps.startSpeed = new MinMaxPair(5f, 8.5f);
+                ps.shapeAngle = 50f;
+                ps.shapeRadius = 0.6f;
+                ps.bursts.Add(new ParticleBurst(0f, 30));
+                ps.bursts.Add(new ParticleBurst(0.35f, 20));
+                ps.startSpeed = new MinMaxPair(6f, 9.5f);
                 ps.startLifetime = new MinMaxPair(2.2f, 3f);
-                ps.startSize = new MinMaxPair(0.16f, 0.28f);
+                ps.startSize = new MinMaxPair(0.24f, 0.38f);
                 ps.startRotation = new MinMaxPair(0f, 360f);
                 ps.startColorMin = a;
                 ps.startColorMax = b;
