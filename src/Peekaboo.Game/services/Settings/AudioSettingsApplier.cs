@@ -5,9 +5,10 @@ using Vorn.Client;
 namespace Vorn.Managers;
 
 /// <summary>
-/// Keeps what is heard in line with the sound manager's switches: the level music source is muted exactly
-/// while music is off, and sound effects already sounding are silenced the moment sound is switched off
-/// (new ones are refused by their players). Lives on the sound manager's object.
+/// Keeps what is heard in line with the sound manager's switches: the level music source stays muted while
+/// music is off (whatever a switch press or the remembered mute did to it), and sound effects already
+/// sounding are silenced the moment sound is switched off (new ones are refused by their players). While
+/// music is on, its mute is left to the switches' remembered state. Lives on the sound manager's object.
 /// </summary>
 public class AudioSettingsApplier : CachedComponent
 {
@@ -34,8 +35,7 @@ public class AudioSettingsApplier : CachedComponent
         var sm = Manager;
         if (sm is null) return;
         var source = Music;
-        bool musicMuted = !sm.IsMusicEnabled;
-        if (source is not null && source.mute != musicMuted) source.mute = musicMuted;
+        if (source is not null && !sm.IsMusicEnabled && !source.mute) source.mute = true;
 
         bool mute = !sm.IsSoundEnabled;
         if (mute != effectsMuted) MuteEffects(sm, mute);

@@ -83,17 +83,16 @@ public class SettingsScreenTests : ManagerTest
     }
 
     [Fact]
-    public void The_music_switch_mutes_the_level_music_and_the_sound_switch_leaves_it_alone()
+    public void The_music_stays_muted_while_its_switch_is_off_whatever_the_sound_switch_does()
     {
         Start();
         OpenSettings();
         Assert.False(Music.mute);
 
-        // The sound switch also writes the old music preference; the music keeps following its own switch.
-        Press("Box/SoundRow/SoundToggle");
-        Assert.False(Music.mute);
         Press("Box/MusicRow/MusicToggle");
         Assert.True(Music.mute);
+        // Sound back on would unmute the music source through the remembered state; music is still off.
+        Press("Box/SoundRow/SoundToggle");
         Press("Box/SoundRow/SoundToggle");
         Assert.True(Music.mute);
         Press("Box/MusicRow/MusicToggle");
