@@ -30,7 +30,7 @@ public class HomeButtonPopupTests : ManagerTest
     private GameManager StartLevel()
     {
         var game = ColdStart();
-        GameObject.Find("PlayButton_Hider")!.GetComponent<Button>()!.Press();
+        GameObject.Find("PlayButton_Seeker")!.GetComponent<Button>()!.Press();
         Seconds(0.5f);
         Assert.Equal(GameManager.GameState.Playing, game.State);
         return game;
