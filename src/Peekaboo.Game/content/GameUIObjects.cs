@@ -50,6 +50,7 @@ public static class GameUIObjects
         var home = HomeScreenObjects.Create(root.transform);
         var controls = BuildInGameControls(root.transform);
         var end = BuildLevelEnd(root.transform);
+        SettingsScreenObjects.Create(root.transform);
         root.SetActive(true);
 
         // The menus subscribe when they first wake (the frame after this one) and hide or open on the game's first

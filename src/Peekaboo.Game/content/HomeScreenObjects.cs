@@ -137,9 +137,8 @@ public static class HomeScreenObjects
 
     private static void BuildSettingsButton(Transform bar)
     {
-        // The settings screen opens from this button; until it is wired, a tap only says so in the log.
-        var button = RoundButton("SettingsButton", bar, new Vector2(430f, 0f), 132f, SeekerBlue, HomeSprites.Gear);
-        button.onClick.AddListener(() => Debug.Log("Settings screen is not available yet"));
+        // Opens the settings screen, which wires itself to this button (see SettingsScreenObjects).
+        RoundButton("SettingsButton", bar, new Vector2(430f, 0f), 132f, SeekerBlue, HomeSprites.Gear);
     }
 
     // --- title and level ---

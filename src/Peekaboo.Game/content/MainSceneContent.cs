@@ -48,6 +48,8 @@ public sealed class MainSceneContent
         EffectObjects.Create();
         GameUIObjects.Create(game);
         LevelLoadingObjects.Create();
+        PopupObjects.Create();
+        AdScreenObjects.Create();
         // The next load reads the folder afresh.
         maps = null;
     }

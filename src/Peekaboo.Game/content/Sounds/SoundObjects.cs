@@ -17,6 +17,7 @@ public static class SoundObjects
         var root = new GameObject("GlobalSoundManager");
         root.SetActive(false);
         var manager = root.AddComponent<GlobalSoundManager>();
+        root.AddComponent<AudioSettingsApplier>();
         for (int i = 1; i <= PoolSize; i++)
         {
             var source = new GameObject($"AudioSource ({i})");

@@ -9,6 +9,8 @@ public class HomeButton : CachedComponent
 {
     public const string Title = "Home Screen";
     public const string Message = "If you proceed, the current map progress will be lost. Continue?";
+    public const string TitleChinese = "返回主页";
+    public const string MessageChinese = "如果继续，当前地图的进度将会丢失。是否继续？";
 
     protected override void Awake() => GetComponent<Button>()?.onClick.AddListener(ResetGame);
 
@@ -22,7 +24,7 @@ public class HomeButton : CachedComponent
             game.GoToHomeScreen();
             return;
         }
-        popups.Open(Title, Message, () => GameManager?.GoToHomeScreen(), null, blockRaycast: true,
+        popups.Open(BilingualText.Pick(Title, TitleChinese), BilingualText.Pick(Message, MessageChinese), () => GameManager?.GoToHomeScreen(), null, blockRaycast: true,
             showCloseButton: true, showOkButton: true, children: null);
     }
 }

@@ -134,7 +134,8 @@ public class LevelEndFlowTests : ManagerTest
         game.GameOver(GameManager.EndStatus.WasNotFound);
         Seconds(2f);
         GameObject.Find("NextLevelButton")!.GetComponent<Button>()!.Press();
-        Seconds(2f);
+        // The level-win ad holds the game while it plays.
+        Seconds(2f + Tulk.Desktop.DesktopPublisherSettings.DefaultAdSeconds);
         Assert.Equal(GameManager.GameState.Idle, game.State);
         Assert.Equal(loaded + 1, maps.LoadedLevelsCount);
         Assert.True(Shown(GameObject.Find("PlayButton_Hider")));

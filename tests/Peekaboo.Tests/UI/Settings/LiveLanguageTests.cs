@@ -59,6 +59,19 @@ public class LiveLanguageTests : ManagerTest
     }
 
     [Fact]
+    public void The_level_loading_screen_built_before_a_switch_opens_in_the_new_language()
+    {
+        var screen = LevelLoadingObjects.Create();
+        Frames(1);
+        LocalizationManager.SetLanguage(Languages.EN);
+        var panel = screen.transform.Find("Panel")!;
+        panel.gameObject.SetActive(true);
+        Frames(1);
+        Assert.Equal("Peekaboo", panel.Find("Title")!.GetComponent<Text>()!.text);
+        Assert.Equal("Ready!", panel.Find("Status")!.GetComponent<Text>()!.text); // no cards to turn
+    }
+
+    [Fact]
     public void A_destroyed_label_is_left_alone_by_a_later_switch()
     {
         var go = new GameObject("Gone");
