@@ -3,7 +3,9 @@
 #   tools/scripts/run-e2e.sh [OUT]   (default OUT: /tmp/peekaboo-e2e)
 # (a) three levels in a window under Xvfb, in Chinese and in English (prefs.json), with screenshots in
 #     OUT/window-cn/shots and OUT/window-en/shots;
-# (b) ten completed levels headless, with the data directory in OUT/headless/data.
+# (b) ten completed levels headless, with the data directory in OUT/headless/data;
+# (c) a bonus level in a window, from a data directory with three completed levels (made by playing the start
+#     of the ten-level script headless), with screenshots in OUT/bonus/shots.
 # Both use the quick-rounds pacing (remote-config.json) and a fixed seed (SEED, default 3).
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
@@ -50,3 +52,22 @@ echo "(b) ten levels headless -> $out/headless/data"
 dotnet "$game" --headless --data-dir "$out/headless/data" --seed "$seed" \
     --script "$repo/tools/scripts/ten-levels.txt" >/dev/null 2>&1 || echo "  exit code $?"
 summary "$out/headless/data"
+
+if command -v xvfb-run >/dev/null; then
+    dir="$out/bonus"
+    prepare "$dir"
+    # The shortest start of the ten-level script that ends on a third completed level.
+    for attempts in 3 4 5 6 7 8 9 10; do
+        rm -f "$dir/data/"*.bin "$dir/data/"*.jsonl "$dir/data/player.log"
+        end=$(grep -n "^# attempt $((attempts + 1))\$" "$repo/tools/scripts/ten-levels.txt" | cut -d: -f1)
+        { head -n $((end - 1)) "$repo/tools/scripts/ten-levels.txt"; echo quit; } > "$dir/start.txt"
+        dotnet "$game" --headless --data-dir "$dir/data" --seed "$seed" --script "$dir/start.txt" >/dev/null 2>&1 || true
+        [ "$(grep -c '"level_complete"' "$dir/data/analytics.jsonl")" -eq 3 ] && break
+    done
+    rm -f "$dir/data/"*.jsonl "$dir/data/player.log"
+    echo "(c) a bonus level in a window after $attempts headless attempts -> $dir/shots"
+    (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
+        --data-dir "$dir/data" --seed "$seed" --script "$repo/tools/scripts/bonus-level.txt" >/dev/null 2>&1) || echo "  exit code $?"
+    echo "  screenshots: $(ls "$dir/shots" | wc -l)"
+    summary "$dir/data"
+fi
