@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Linq;
 using System.Numerics;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
@@ -41,15 +42,25 @@ public class MouseLoopTests : ManagerTest
         Seconds(0.5f);
     }
 
-    /// <summary>A tap at the centre of the active object of that name, in the script's 1080×1920 space.</summary>
-    private static string TapOn(string name)
+    /// <summary>
+    /// A tap at the centre of the object of that name, in the script's 1080×1920 space, once it is on screen and
+    /// any ad that pauses the game (and covers the screen) is over.
+    /// </summary>
+    private string TapOn(string name)
     {
-        var go = GameObject.Find(name);
-        Assert.True(go is not null && go.activeInHierarchy, name + " is not on screen");
+        var game = ManagersHandler.Get<GameManager>()!;
+        GameObject? go = null;
+        for (int i = 0; i < 60 * 10 && (game.IsGamePaused || (go = ActiveNamed(name)) is null); i++) Frames(1);
+        Assert.False(game.IsGamePaused, "the game stayed paused");
+        Assert.True(go is not null, name + " is not on screen");
         var centre = go!.GetComponent<RectTransform>()!.GetWorldRect().center;
         float x = centre.X * InputScript.ReferenceWidth / ScreenWidth, y = centre.Y * InputScript.ReferenceHeight / ScreenHeight;
         return string.Create(CultureInfo.InvariantCulture, $"tap {x:0.#} {y:0.#}");
     }
+
+    // Several screens may hold a button of one name (a new player's home screen and a returning player's).
+    private GameObject? ActiveNamed(string name) =>
+        World.Scenes.AllObjects().FirstOrDefault(o => o.name == name && o.activeInHierarchy && o.GetComponent<RectTransform>() is not null);
 
     private void WaitForTheRound(MapsManager maps)
     {
@@ -60,49 +71,50 @@ public class MouseLoopTests : ManagerTest
     [Theory]
     [InlineData("CN")]
     [InlineData("EN")]
-    public void Home_a_hider_level_the_next_level_a_seeker_level_and_home_again_answer_taps_and_a_drag_runs(string language)
+    public void A_new_players_seeker_level_the_next_level_as_a_hider_play_again_and_the_home_button_answer_taps_and_a_drag_runs(string language)
     {
         var game = Boot(language);
         Assert.Equal(language, LocalizationManager.DefaultLanguage.ToString());
         var maps = ManagersHandler.Get<MapsManager>()!;
         Assert.Equal(GameManager.GameState.Idle, game.State);
-        int firstMap = maps.LoadedLevelsCount;
+        Assert.Equal(0, maps.LoadedLevelsCount);
 
+        // A new player starts as the seeker.
+        Play(TapOn("PlayButton_Seeker"));
+        Assert.Equal(GameManager.GameState.Playing, game.State);
+        Assert.IsType<Seeker>(game.PlayerController!.Role);
+        game.GameOver(GameManager.EndStatus.FoundAll);
+        // The menu takes its taps once it has faded in.
+        Seconds(1f);
+        Play(TapOn("NextLevelButton"));
+        Assert.Equal(GameManager.GameState.Idle, game.State);
+        Assert.Equal(1, maps.LoadedLevelsCount);
+
+        // Now both roles are offered; the hider runs where it is dragged once the cards and the countdown are gone.
         Play(TapOn("PlayButton_Hider"));
         Assert.Equal(GameManager.GameState.Playing, game.State);
         Assert.IsType<Hider>(game.PlayerController!.Role);
-        // The opponents' cards and the countdown go; then a drag to the left runs the hider to the left.
         WaitForTheRound(maps);
         var before = game.PlayerController.transform.position;
         Play("drag 700 900 300 900 1.5");
         var moved = game.PlayerController.transform.position - before;
         Assert.True(moved.X < -1f && System.MathF.Abs(moved.Z) < System.MathF.Abs(moved.X), $"the drag moved the hider by {moved}");
 
-        game.GameOver(GameManager.EndStatus.WasNotFound);
-        Seconds(1f);
-        Play(TapOn("NextLevelButton"));
-        Assert.Equal(GameManager.GameState.Idle, game.State);
-        Assert.Equal(firstMap + 1, maps.LoadedLevelsCount);
-
-        Play(TapOn("PlayButton_Seeker"));
-        Assert.Equal(GameManager.GameState.Playing, game.State);
-        Assert.IsType<Seeker>(game.PlayerController!.Role);
-        game.GameOver(GameManager.EndStatus.FoundNobody);
-        Seconds(1f);
         // A lost level goes home to the same map.
+        game.GameOver(GameManager.EndStatus.WasFound);
+        Seconds(1f);
         Play(TapOn("ResetButton"));
         Assert.Equal(GameManager.GameState.Idle, game.State);
-        Assert.Equal(firstMap + 1, maps.LoadedLevelsCount);
+        Assert.Equal(1, maps.LoadedLevelsCount);
 
         // Leaving a running level: through the confirmation when there is one.
-        Play(TapOn("PlayButton_Hider"));
-        Assert.Equal(GameManager.GameState.Playing, game.State);
+        Play(TapOn("PlayButton_Seeker"));
+        Assert.IsType<Seeker>(game.PlayerController!.Role);
         WaitForTheRound(maps);
         Play(TapOn("HomeButton"));
-        var ok = GameObject.Find("PopupOkButton");
-        if (game.State == GameManager.GameState.Playing && ok is not null && ok.activeInHierarchy) Play(TapOn("PopupOkButton"));
+        if (game.State == GameManager.GameState.Playing) Play(TapOn("PopupOkButton"));
         Assert.Equal(GameManager.GameState.Idle, game.State);
-        Assert.True(GameObject.Find("PlayButton_Hider")!.activeInHierarchy);
+        Assert.NotNull(ActiveNamed("PlayButton_Hider"));
         Assert.Empty(Log.Messages(LogLevel.Error));
     }
 }
