@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Writes ten-levels.txt: a headless input script that plays through ten completed levels as a hider.
+"""Writes ten-levels.txt: a headless input script that plays through ten completed levels (as a new player the
+first as the seeker, then as a hider).
 
 A script cannot branch, so every attempt ends with the presses for both outcomes: a won level has a
 next-level button (and, at the end of a reward cycle, the skin offer over it); a lost one only its
@@ -7,14 +8,17 @@ play-again button, which goes home to try the same map again. A press of a butto
 only logs a warning. Until a level is won the home screen shows a new player's single seeker button, so
 every attempt presses the hider's button and then the seeker's (the second press finds the level already
 started, or is the only button on screen). Made for the quick-rounds pacing (remote-config.json {"LevelPacing":"QuickRounds"}:
-20-second rounds after the opponents' cards and the 5-second countdown); 24 attempts leave room for the lost ones.
+20-second rounds after the opponents' cards and the 5-second countdown, with room for the ads of the desktop
+stand-in, 2 seconds each, that pause the game around levels); 28 attempts leave room for the lost ones.
+The player keeps moving round the map: a seeker has to look into every room, and the computer seeker comes
+for a hider who stands still.
 """
 import pathlib
 
-ATTEMPTS = 24
+ATTEMPTS = 28
 
 lines = [
-    "# Ten levels as a hider, headless, with quick rounds: written by make-ten-levels.py, do not edit by hand.",
+    "# Ten levels, headless, with quick rounds: written by make-ten-levels.py, do not edit by hand.",
     "# The loading screen, then the home screen of the first map.",
     "wait 5",
 ]
@@ -24,11 +28,18 @@ for n in range(1, ATTEMPTS + 1):
         "press PlayButton_Hider",
         "# a new player's home screen has the seeker's button only: the first levels go as the seeker until one is won",
         "press PlayButton_Seeker",
-        "# the opponents' cards show for up to two and a half seconds, then the seeker counts",
-        "wait 3",
-        "# run for cover to the left",
-        "drag 700 900 200 900 2",
-        "wait 30",
+        "# the opponents' cards, then the 5-second countdown (a seeker cannot move during it, a hider may wait)",
+        "wait 8",
+        "# a loop through the first map's four rooms by its four doorways: right, up, left and down",
+        "drag 300 900 800 900 3",
+        "wait 1.5",
+        "drag 540 700 540 1200 3",
+        "wait 1.5",
+        "drag 800 900 300 900 3",
+        "wait 1.5",
+        "drag 540 1200 540 700 3",
+        "# the rest of the round, and more for a hider caught and freed again",
+        "wait 11",
         "# a completed reward cycle offers a skin: claiming it starts the next level",
         "press PopupOkButton",
         "wait 1",

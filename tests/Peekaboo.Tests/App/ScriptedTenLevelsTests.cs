@@ -17,7 +17,7 @@ namespace Peekaboo.Tests.App;
 public class ScriptedTenLevelsTests : ManagerTest
 {
     private const string ScriptPath = "tools/scripts/ten-levels.txt";
-    private const int Seed = 4;
+    private const int Seed = 3;
 
     private sealed record LevelEvent(string Name, int LevelIndex, int LoadedLevelsCount, string? EndStatus);
 

@@ -29,10 +29,19 @@ public class PrestartCounter : ScoreLabel
             hiderLabel?.SetActive(false);
             return;
         }
-        if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(true);
-        ResetCounter();
         if (!subscribed) GlobalEvents.OnRacePrestartTick += OnPrestartTick;
         subscribed = true;
+        // The HUD opens again when a caught hider is freed or a lost level is continued: the countdown is over
+        // by then, so its last 0 and the role label are not brought back over the running round.
+        if (Vorn.Managers.GameManager.MapsManager is { State: MapsManager.LevelState.Started })
+        {
+            if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(false);
+            seekerLabel?.SetActive(false);
+            hiderLabel?.SetActive(false);
+            return;
+        }
+        if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(true);
+        ResetCounter();
     }
 
     protected override void OnDisable() => Unsubscribe();
