@@ -24,13 +24,14 @@ public class PrestartCounter : ScoreLabel
     {
         if (IsBonusLevel)
         {
-            if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(false);
-            seekerLabel?.SetActive(false);
-            hiderLabel?.SetActive(false);
+            ShowCountdown(false);
             return;
         }
-        if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(true);
-        ResetCounter();
+        // The HUD also reopens in the middle of a round (a freed player, a continue): the count and the role label
+        // belong to the countdown only, whose first tick shows them again.
+        bool counting = Vorn.Managers.GameManager.MapsManager is { State: MapsManager.LevelState.Prestart };
+        ShowCountdown(counting);
+        if (!counting) Value = 0f;
         if (!subscribed) GlobalEvents.OnRacePrestartTick += OnPrestartTick;
         subscribed = true;
     }
@@ -45,21 +46,21 @@ public class PrestartCounter : ScoreLabel
         subscribed = false;
     }
 
-    private void ResetCounter()
+    private void ShowCountdown(bool shown)
     {
-        Value = 0f;
         var role = GameManager?.PlayerController?.Role;
-        if (role is null || IsBonusLevel) return;
-        seekerLabel?.SetActive(role is Seeker);
-        hiderLabel?.SetActive(role is Hider);
+        if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(shown);
+        seekerLabel?.SetActive(shown && role is Seeker);
+        hiderLabel?.SetActive(shown && role is Hider);
     }
 
     private void OnPrestartTick(MapsManager maps, int tickCount, int totalTicks)
     {
         if (tickCount == 0)
         {
+            Value = 0f;
+            ShowCountdown(true);
             onStart?.Invoke();
-            ResetCounter();
         }
         Value = totalTicks - tickCount;
         if (tickCount == totalTicks) onFinalTick?.Invoke();
