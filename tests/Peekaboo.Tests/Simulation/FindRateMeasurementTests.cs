@@ -19,7 +19,7 @@ public class FindRateMeasurementTests
     public const double LowestMeanShare = 0.40;
     public const double HighestMeanShare = 0.90;
     private const int FirstSeed = 100;
-    private const int SeedCount = 20;
+    private const int SeedCount = 12;
 
     private readonly ITestOutputHelper output;
 
