@@ -235,7 +235,8 @@ internal sealed class StaticRayIndex
         }
         var ext = cmax - cmin;
         int axis = ext.X >= ext.Y && ext.X >= ext.Z ? 0 : ext.Y >= ext.Z ? 1 : 2;
-        Array.Sort(_leaves, start, count, axis switch { 0 => ByX, 1 => ByY, _ => ByZ });
+        // A cached comparison: sorting through a comparer object would wrap it in a new delegate per call.
+        _leaves.AsSpan(start, count).Sort(axis switch { 0 => ByX, 1 => ByY, _ => ByZ });
         int half = count / 2;
         int left = _nodeCount;
         _nodeCount += 2;
@@ -277,7 +278,7 @@ internal sealed class StaticRayIndex
         }
     }
 
-    private static readonly Comparer<Leaf> ByX = Comparer<Leaf>.Create(static (a, b) => (a.Min.X + a.Max.X).CompareTo(b.Min.X + b.Max.X));
-    private static readonly Comparer<Leaf> ByY = Comparer<Leaf>.Create(static (a, b) => (a.Min.Y + a.Max.Y).CompareTo(b.Min.Y + b.Max.Y));
-    private static readonly Comparer<Leaf> ByZ = Comparer<Leaf>.Create(static (a, b) => (a.Min.Z + a.Max.Z).CompareTo(b.Min.Z + b.Max.Z));
+    private static readonly Comparison<Leaf> ByX = static (a, b) => (a.Min.X + a.Max.X).CompareTo(b.Min.X + b.Max.X);
+    private static readonly Comparison<Leaf> ByY = static (a, b) => (a.Min.Y + a.Max.Y).CompareTo(b.Min.Y + b.Max.Y);
+    private static readonly Comparison<Leaf> ByZ = static (a, b) => (a.Min.Z + a.Max.Z).CompareTo(b.Min.Z + b.Max.Z);
 }

@@ -34,7 +34,9 @@ public sealed class Routine
 public sealed class WaitForSeconds
 {
     public WaitForSeconds(float seconds) => Seconds = seconds;
-    public float Seconds { get; }
+
+    /// <summary>Read when yielded, so one instance can be reused with a new length each time (no garbage per wait).</summary>
+    public float Seconds { get; set; }
 }
 
 /// <summary>Waits the given seconds of real time, unaffected by the time scale.</summary>

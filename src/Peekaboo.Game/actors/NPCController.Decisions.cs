@@ -29,10 +29,19 @@ public partial class NPCController
     /// <summary>Arrival radius used when the agent's stopping distance is shorter, so a goal can always be reached.</summary>
     public const float MIN_ARRIVAL_DISTANCE = 0.1f;
 
+    /// <summary>
+    /// Slack on the arrival radius: the agent brakes to a stop where its stopping distance begins, give or take
+    /// a rounding, so an NPC standing still at the very edge of it has arrived.
+    /// </summary>
+    public const float ARRIVAL_SLACK = 0.02f;
+
     private static readonly WaitForSeconds ShortWait = new(MIN_TIME_STEP);
     private static readonly WaitForSeconds HalfSecond = new(0.5f);
     private static readonly WaitForSeconds OneSecond = new(1f);
     private static readonly WaitForEndOfFrame EndOfFrame = new();
+
+    /// <summary>The decision routine's own wait, given a fresh length before each yield.</summary>
+    private readonly WaitForSeconds tickWait = new(MIN_TIME_STEP);
 
     private IEnumerator LogicLoop()
     {
@@ -42,7 +51,7 @@ public partial class NPCController
             Debug.LogWarning("NavMeshAgent is null!", this);
             yield return EndOfFrame;
         }
-        float stop = MathF.Max(agent.stoppingDistance, MIN_ARRIVAL_DISTANCE);
+        float stop = MathF.Max(agent.stoppingDistance, MIN_ARRIVAL_DISTANCE) + ARRIVAL_SLACK;
         float stopSqr = stop * stop;
         var whileConfused = new WaitWhile(IsConfusionRunning);
 
@@ -57,7 +66,8 @@ public partial class NPCController
                 continue;
             }
             var properties = role is Hider ? hiderProperties : seekerProperties;
-            yield return new WaitForSeconds(MathF.Max(properties.timeStep.RandomValue, MIN_TIME_STEP));
+            tickWait.Seconds = MathF.Max(properties.timeStep.RandomValue, MIN_TIME_STEP);
+            yield return tickWait;
 
             // The world may have moved on during the wait.
             game = GameManager;
@@ -131,7 +141,10 @@ public partial class NPCController
                 visitedPoints.Add(navPoint);
             ClearSigns();
             if (properties.waitForSecondsAtDestination.RandomValue > 0f && !isRescuingPlayer)
-                yield return new WaitForSeconds(properties.waitForSecondsAtDestination.RandomValue);
+            {
+                tickWait.Seconds = properties.waitForSecondsAtDestination.RandomValue;
+                yield return tickWait;
+            }
 
             if (Role is Hider { Exposed: false })
             {

@@ -14,7 +14,7 @@ public static class HiderRosterObjects
 {
     public const int Columns = 2;
     public const int EntryCount = 12;
-    public const int NotificationCount = 4;
+    public const int NotificationCount = 6;
 
     private static readonly Color Blue = Color.FromHex("#3A86FF");
 

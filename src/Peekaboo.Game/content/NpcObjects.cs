@@ -71,8 +71,9 @@ public static class NpcObjects
         npc.seekerFocsDistThreshold = 2f;
         // Per tick: likely right beside the seeker, never beyond a few strides.
         npc.seekerConfusedProbabilityOverDistance = AnimationCurve.FlatTangents((1.5f, 0.35f), (6f, 0f));
-        // Per new goal: the seeker does not come straight for the player, but more and more surely over a round.
-        npc.goToPlayerProbabilityOverTime = AnimationCurve.FlatTangents((4f, 0f), (25f, 0.6f));
+        // Per new goal: the seeker does not come straight for the player, but more and more surely, and without
+        // fail once 15 s have passed since it last did, so a player who stands still is found within a round.
+        npc.goToPlayerProbabilityOverTime = AnimationCurve.FlatTangents((3f, 0f), (15f, 1f));
         npc.pushPathChangeProbability = new MinMaxPair(0.25f, 0.65f);
         npc.randomColor = new Gradient(
             new[]

@@ -33,9 +33,12 @@ public partial class GameManager
         }
         else pauseLocks.Remove(instanceId);
         AudioListener.volume = 1f;
+        float scale = IsGamePaused ? 0f : 1f;
+        // Nothing to change (the check once a second usually finds it so): the scene is not searched for the dialog.
+        if (Time.timeScale == scale) return;
         // The open exit dialog holds time itself; the locks must not restart the game behind it.
         if (ExitDialogIsOpen) return;
-        Time.timeScale = IsGamePaused ? 0f : 1f;
+        Time.timeScale = scale;
     }
 
     private static bool ExitDialogIsOpen => EngineObject.FindObjectOfType<Drax.QuitUI>() is { Quit: { activeSelf: true } };

@@ -18,8 +18,6 @@ public class FindRateMeasurementTests
 {
     public const double LowestMeanShare = 0.40;
     public const double HighestMeanShare = 0.90;
-    /// <summary>A player standing still at its start is no hider: the seeker must find it in most rounds.</summary>
-    public const double LowestPlayerFoundShare = 0.5;
     private const int FirstSeed = 100;
     private const int SeedCount = 12;
 
@@ -28,7 +26,7 @@ public class FindRateMeasurementTests
     public FindRateMeasurementTests(ITestOutputHelper output) => this.output = output;
 
     [Fact]
-    public void On_every_ordinary_map_the_npc_seeker_finds_40_to_90_percent_of_the_npc_hiders_some_but_not_always_all_and_mostly_a_still_player()
+    public void On_every_ordinary_map_the_npc_seeker_finds_40_to_90_percent_of_the_npc_hiders_some_but_not_always_all_and_always_a_still_player()
     {
         var table = new StringBuilder("map            rounds  hiders  mean found  min  max  player found\n");
         var outside = new List<string>();
@@ -51,7 +49,8 @@ public class FindRateMeasurementTests
             if (mean < LowestMeanShare || mean > HighestMeanShare) outside.Add($"{map}: {mean:P0} of the NPC hiders found");
             // Some found in every map, but not always everyone.
             if (max == 0 || min == hiders) outside.Add($"{map}: found between {min} and {max} of {hiders} in every round");
-            if (playerFound < LowestPlayerFoundShare * SeedCount) outside.Add($"{map}: the still player was found in {playerFound} of {SeedCount} rounds");
+            // A player standing still at its start is no hider: the seeker comes for it sooner or later.
+            if (playerFound < SeedCount) outside.Add($"{map}: the still player was found in {playerFound} of {SeedCount} rounds");
         }
         output.WriteLine(table.ToString());
         Assert.True(outside.Count == 0, "maps outside the band:\n" + string.Join("\n", outside) + "\n" + table);

@@ -165,8 +165,10 @@ public sealed class LevelSimulation : IDisposable
     {
         float now = Time.time;
         CheckBounds(map, player.name, player.transform.position);
-        foreach (var npc in Maps.NpcList)
+        var npcs = Maps.NpcList;
+        for (int i = 0; i < npcs.Count; i++)
         {
+            var npc = npcs[i];
             if (!EngineObject.IsAlive(npc)) continue;
             var position = npc.transform.position;
             CheckBounds(map, npc.name, position);
@@ -175,7 +177,10 @@ public sealed class LevelSimulation : IDisposable
             // A sleeping seeker waits on purpose; a found hider's search is over and its path is dropped.
             bool asleep = npc.MovementController?.CurrentState == MovementController.State.Counting;
             bool caught = npc.Role is Hider { Exposed: true };
-            bool wantsToMove = !asleep && !caught && destination is { } d && Flat(d - position).Length() > ArrivedDistance;
+            // A hider may linger beside its goal; the seeker drops its goal on arrival, so one it keeps while
+            // standing beside it is one it never knew it reached.
+            bool lingers = npc.Role is Hider && destination is { } d0 && Flat(d0 - position).Length() <= ArrivedDistance;
+            bool wantsToMove = !asleep && !caught && destination is not null && !lingers;
             if (!wantsToMove || Flat(position - watch.Anchor).Length() >= StuckDistance)
                 watch = new ProgressWatch(position, now);
             else if (now - watch.Since >= StuckSeconds && !watch.Reported)

@@ -12,6 +12,8 @@ namespace Peekaboo.Tests.Simulation;
 public class LevelSimulationTests
 {
     private static readonly int[] Seeds = { 11, 12 };
+    /// <summary>Seeds of the still-player rounds: the seeker must come for the player in every one of them.</summary>
+    private static readonly int[] StillPlayerSeeds = Enumerable.Range(11, 8).ToArray();
     private readonly ITestOutputHelper output;
 
     public LevelSimulationTests(ITestOutputHelper output) => this.output = output;
@@ -20,15 +22,16 @@ public class LevelSimulationTests
 
     [Theory]
     [MemberData(nameof(Maps))]
-    public void A_level_as_a_player_hider_standing_still_ends_as_the_find_says_and_nobody_gets_stuck_or_leaves_the_map(string map)
+    public void A_player_hider_standing_still_in_the_open_is_found_in_every_round_and_nobody_gets_stuck_or_leaves_the_map(string map)
     {
-        foreach (int seed in Seeds)
+        foreach (int seed in StillPlayerSeeds)
         {
             using var sim = LevelSimulation.Play(map, seed, typeof(Hider));
             output.WriteLine($"{map} seed {seed}: {sim}");
             AssertSound(sim, map, seed);
             Assert.True(sim.Ended, $"{map} seed {seed}: the level did not end ({sim})");
-            Assert.Equal(sim.PlayerFound ? GameManager.EndStatus.WasFound : GameManager.EndStatus.WasNotFound, sim.EndStatus);
+            Assert.True(sim.PlayerFound, $"{map} seed {seed}: the seeker never found the still player ({sim})");
+            Assert.Equal(GameManager.EndStatus.WasFound, sim.EndStatus);
         }
     }
 

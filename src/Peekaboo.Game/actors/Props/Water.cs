@@ -6,6 +6,9 @@ namespace Vorn.Client;
 /// <summary>A water plane at height 0 that follows the player, its sound pitched by the camera's height.</summary>
 public class Water : CachedComponent
 {
+    /// <summary>The height the water lies at, under the player.</summary>
+    public const float HEIGHT = 0f;
+
     public AnimationCurve pitchOverCameraheight = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
     /// <summary>Authored but unused: the water always sounds at full volume.</summary>
@@ -34,7 +37,7 @@ public class Water : CachedComponent
                 audio.volume = 1f;
             }
             var at = player.transform.position;
-            transform.position = new System.Numerics.Vector3(at.X, 0f, at.Z);
+            transform.position = new System.Numerics.Vector3(at.X, HEIGHT, at.Z);
         }
     }
 }

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Numerics;
 using Peekaboo.Engine;
 
@@ -52,6 +53,8 @@ public sealed class MapTemplateBuilder
         var ctx = new Context(file, map, new MapPalette.Set(), new MapSurfaceHeights(file),
             Group(root, "Geometry"), Group(root, "Points"), Group(root, "Props"));
         foreach (var e in file.Entries) BuildEntry(ctx, e);
+        // Twice the map's width: the water covers every pool wherever on the map the player stands.
+        if (WaterPools(file).Any()) Vorn.Content.WaterObjects.Create(root.transform, 4f * (MapFile.HalfExtent + 1f), ctx.Palette[MapPalette.Water]);
         foreach (var (gate, target) in ctx.GateTargets)
             if (ctx.Gates.TryGetValue(target, out var other)) gate.linked = other;
         MapPropFactory.Attach(map);
@@ -75,8 +78,17 @@ public sealed class MapTemplateBuilder
                 var at = e.Plane("at");
                 var size = e.Plane("size");
                 float top = e.Number("top", 0f), thick = e.Number("thick", 0.5f);
-                Block(c, c.Geometry, "Ground", e, new Vector3(at.X, top - thick * 0.5f, at.Y), new Vector3(size.X, thick, size.Y), 0f,
-                    Layers.Ground, e.Text("color", MapPalette.Ground));
+                // Pools at the water's height are holes in the floor, through which the water shows.
+                var pieces = new List<(Vector2 Min, Vector2 Max)> { (at - size * 0.5f, at + size * 0.5f) };
+                if (MathF.Abs(top - Water.HEIGHT) < LevelTolerance)
+                    foreach (var (min, max) in WaterPools(c.File)) pieces = Cut(pieces, min, max);
+                foreach (var (min, max) in pieces)
+                {
+                    var centre = (min + max) * 0.5f;
+                    var extent = max - min;
+                    Block(c, c.Geometry, "Ground", e, new Vector3(centre.X, top - thick * 0.5f, centre.Y), new Vector3(extent.X, thick, extent.Y), 0f,
+                        Layers.Ground, e.Text("color", MapPalette.Ground));
+                }
                 break;
             }
             case "platform":
@@ -216,7 +228,9 @@ public sealed class MapTemplateBuilder
                 // The volume stands a little above the surface so a floor laid under the water is not walked on.
                 col.size = new Vector3(size.X, depth + WaterLip, size.Y);
                 col.center = new Vector3(0f, (WaterLip - depth) * 0.5f, 0f);
-                Visual(c, go.transform, "Surface", cube, new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), Quaternion.Identity, MapPalette.Water);
+                // A pool at the water's height shows the map's water; one set higher or lower has a surface of its own.
+                if (!IsAtWaterHeight(e))
+                    Visual(c, go.transform, "Surface", cube, new Vector3(0f, 0.01f, 0f), new Vector3(size.X, 0.02f, size.Y), Quaternion.Identity, MapPalette.Water);
                 break;
             }
         }
@@ -347,6 +361,45 @@ public sealed class MapTemplateBuilder
         marker.kind = kind ?? e.Kind;
         marker.sourceLine = e.Line;
         foreach (var f in e.Fields) marker.fields.Add(new MapPropField(f.key, f.value));
+    }
+
+    /// <summary>How close to the water's height a pool or a floor must lie to count as at it.</summary>
+    private const float LevelTolerance = 0.01f;
+
+    private static bool IsAtWaterHeight(MapEntry e) => MathF.Abs(e.Number("level", 0f) - Water.HEIGHT) < LevelTolerance;
+
+    /// <summary>The rectangles of the pools that lie at the water's height.</summary>
+    private static IEnumerable<(Vector2 Min, Vector2 Max)> WaterPools(MapFile file)
+    {
+        foreach (var e in file.Entries)
+        {
+            if (e.Kind != "water" || !IsAtWaterHeight(e)) continue;
+            var at = e.Plane("at");
+            var half = e.Plane("size") * 0.5f;
+            yield return (at - half, at + half);
+        }
+    }
+
+    /// <summary>The parts of <paramref name="pieces"/> outside the rectangle min..max (at most four per piece).</summary>
+    internal static List<(Vector2 Min, Vector2 Max)> Cut(List<(Vector2 Min, Vector2 Max)> pieces, Vector2 min, Vector2 max)
+    {
+        var result = new List<(Vector2 Min, Vector2 Max)>(pieces.Count + 3);
+        foreach (var (a, b) in pieces)
+        {
+            var lo = Vector2.Max(a, min);
+            var hi = Vector2.Min(b, max);
+            if (lo.X >= hi.X || lo.Y >= hi.Y)
+            {
+                result.Add((a, b));
+                continue;
+            }
+            // Full-depth strips left and right of the hole, then the parts in front of and behind it.
+            if (a.X < lo.X) result.Add((a, new Vector2(lo.X, b.Y)));
+            if (hi.X < b.X) result.Add((new Vector2(hi.X, a.Y), b));
+            if (a.Y < lo.Y) result.Add((new Vector2(lo.X, a.Y), new Vector2(hi.X, lo.Y)));
+            if (hi.Y < b.Y) result.Add((new Vector2(lo.X, hi.Y), new Vector2(hi.X, b.Y)));
+        }
+        return result;
     }
 
     private GameObject Block(Context c, Transform parent, string name, MapEntry e, Vector3 centre, Vector3 size, float yawDegrees, int layer, string slot)

@@ -70,6 +70,29 @@ public class NpcSeekerTests : NpcLevelTest
         Assert.Equal(0f, hider.PlayerPseudoProbabilityTime);
     }
 
+    [Theory]
+    [InlineData(0.3f)]     // well inside the stopping distance
+    [InlineData(0.5005f)]  // where a braking agent comes to rest, a rounding beyond it
+    [InlineData(0.51f)]
+    public void ASeekerStandingAtTheEdgeOfItsStoppingDistanceHasArrivedAndMovesOn(float fromGoal)
+    {
+        StartNpcLevel(typeof(Hider));
+        var seeker = SeekerNpc;
+        seeker.goToPlayerProbabilityOverTime = AnimationCurve.Constant(0f, 1f, 0f);
+        var at = new Vector3(0f, 0f, -6f);
+        // Its decisions restart from a standstill with nothing but this goal.
+        seeker.enabled = false;
+        seeker.NavMeshAgent!.ResetPath();
+        Place(LevelSeeker, at, FacingBack);
+        Frames(1);
+        var goal = at + new Vector3(fromGoal, 0f, 0f);
+        seeker.Destination = goal;
+        seeker.visitedPoints.Clear();
+        seeker.enabled = true;
+        // The agent has nothing left to walk; the seeker counts that as arrival and chooses its next goal.
+        Assert.True(RunUntil(() => seeker.Destination != goal, 2f), $"still on its way to a goal {fromGoal} away");
+    }
+
     [Fact]
     public void WhenThePlayerIsCaughtTheSeekerStopsAndDropsItsGoal()
     {
