@@ -97,7 +97,8 @@ public static class CharacterModelBuilder
         return model;
     }
 
-    public const float EMOJI_HEIGHT = 2.15f;
+    // High enough that a name tag over the head leaves the emoji clear.
+    public const float EMOJI_HEIGHT = 2.8f;
 
     // One object per emoji above the head, authored hidden; the visuals pop them.
     private static void BuildEmoji(Transform model)

@@ -24,24 +24,16 @@ public class PrestartCounter : ScoreLabel
     {
         if (IsBonusLevel)
         {
-            if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(false);
-            seekerLabel?.SetActive(false);
-            hiderLabel?.SetActive(false);
+            ShowCountdown(false);
             return;
         }
+        // The HUD also reopens in the middle of a round (a freed player, a continue): the count and the role label
+        // belong to the countdown only, whose first tick shows them again.
+        bool counting = Vorn.Managers.GameManager.MapsManager is { State: MapsManager.LevelState.Prestart };
+        ShowCountdown(counting);
+        if (!counting) Value = 0f;
         if (!subscribed) GlobalEvents.OnRacePrestartTick += OnPrestartTick;
         subscribed = true;
-        // The HUD opens again when a caught hider is freed or a lost level is continued: the countdown is over
-        // by then, so its last 0 and the role label are not brought back over the running round.
-        if (Vorn.Managers.GameManager.MapsManager is { State: MapsManager.LevelState.Started })
-        {
-            if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(false);
-            seekerLabel?.SetActive(false);
-            hiderLabel?.SetActive(false);
-            return;
-        }
-        if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(true);
-        ResetCounter();
     }
 
     protected override void OnDisable() => Unsubscribe();
@@ -54,21 +46,21 @@ public class PrestartCounter : ScoreLabel
         subscribed = false;
     }
 
-    private void ResetCounter()
+    private void ShowCountdown(bool shown)
     {
-        Value = 0f;
         var role = GameManager?.PlayerController?.Role;
-        if (role is null || IsBonusLevel) return;
-        seekerLabel?.SetActive(role is Seeker);
-        hiderLabel?.SetActive(role is Hider);
+        if (EngineObject.IsAlive(counter)) counter!.gameObject.SetActive(shown);
+        seekerLabel?.SetActive(shown && role is Seeker);
+        hiderLabel?.SetActive(shown && role is Hider);
     }
 
     private void OnPrestartTick(MapsManager maps, int tickCount, int totalTicks)
     {
         if (tickCount == 0)
         {
+            Value = 0f;
+            ShowCountdown(true);
             onStart?.Invoke();
-            ResetCounter();
         }
         Value = totalTicks - tickCount;
         if (tickCount == totalTicks) onFinalTick?.Invoke();

@@ -1,6 +1,9 @@
 using System.Linq;
 using Vorn.Client;
+using Vorn.Managers;
 using Xunit;
+
+using GameState = Vorn.Managers.GameManager.GameState;
 
 namespace Peekaboo.Tests.UI.Hud;
 
@@ -75,5 +78,30 @@ public class HudFoundCounterTests : HudTest
         Seconds(Maps.PrestartDuration + 0.1f);
         Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, shown);
         Assert.False(Hud.Prestart.hiderLabel.activeSelf || Hud.Prestart.seekerLabel.activeSelf, "the role label stayed after the countdown");
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_caught_player_freed_by_a_hider_or_a_continue_gets_the_hud_back_without_the_countdown(bool byHider)
+    {
+        BootWithHud();
+        StartAndRunPrestart(typeof(Hider));
+        var player = (Hider)Game.PlayerController!.Role!;
+        player.MarkAsFound(Maps.Seeker!);
+        Seconds(0.5f);
+        Assert.Equal(GameState.GameOver, Game.State);
+        Assert.False(Hud.Menu.gameObject.activeSelf, "the HUD stayed over the level end");
+
+        if (byHider) Assert.True(player.TrySetFree(NpcHiders()[0]));
+        else Game.ContinuePlaying(0f, 0f);
+        Seconds(0.5f);
+        Assert.Equal(GameState.Playing, Game.State);
+        Assert.False(player.Exposed);
+        Assert.True(Hud.Menu.gameObject.activeSelf, "the HUD did not come back");
+        Assert.False(Hud.Prestart.counter!.gameObject.activeSelf, $"the count '{Hud.Prestart.counter.text}' came back");
+        Assert.False(Hud.Prestart.hiderLabel!.activeSelf || Hud.Prestart.seekerLabel!.activeSelf, "the role label came back");
+        Seconds(2f);
+        Assert.False(Hud.Prestart.counter.gameObject.activeSelf || Hud.Prestart.hiderLabel.activeSelf);
     }
 }

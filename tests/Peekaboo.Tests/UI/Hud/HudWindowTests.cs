@@ -27,7 +27,11 @@ public class HudWindowTests : ManagerTest
         var game = ManagersHandler.Get<GameManager>()!;
         var maps = ManagersHandler.Get<MapsManager>()!;
         game.StartGame(typeof(Seeker), 0f);
-        Seconds(maps.PrestartDuration + 1f);
+        // The loading screen with the opponents' cards holds the countdown until it has gone; then it runs whole.
+        var cover = Assert.Single(EngineObject.FindObjectsOfType<Vorn.Client.UI.LevelLoadingCover>(true));
+        for (float waited = 0f; waited < 6f && (cover.IsHoldingCountdown || cover.screen!.isVisible); waited += 0.1f) Seconds(0.1f);
+        Assert.False(cover.IsHoldingCountdown, "the loading screen still holds the countdown");
+        for (float waited = 0f; waited < maps.PrestartDuration + 1f && maps.State == MapsManager.LevelState.Prestart; waited += 0.1f) Seconds(0.1f);
         Assert.True(maps.State == MapsManager.LevelState.Started, $"level {maps.State}, game {game.State}, prestart {maps.PrestartDuration}, log: {string.Join(" | ", Log.Messages(LogLevel.Warning).Concat(Log.Messages(LogLevel.Error)))}");
         var hud = GameObject.Find(HudObjects.Name)!;
         var menu = hud.GetComponentInChildren<Vorn.Client.UI.GameStateMenu>(true)!;
