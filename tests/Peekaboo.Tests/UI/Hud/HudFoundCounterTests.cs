@@ -1,4 +1,5 @@
 using System.Linq;
+using Peekaboo.Engine;
 using Vorn.Client;
 using Vorn.Managers;
 using Xunit;
@@ -75,7 +76,14 @@ public class HudFoundCounterTests : HudTest
         Frames(2);
         Assert.Equal(label == "HiderLabel", Hud.Prestart.hiderLabel!.activeSelf);
         Assert.Equal(label == "SeekerLabel", Hud.Prestart.seekerLabel!.activeSelf);
-        Seconds(Maps.PrestartDuration + 0.1f);
+        Seconds(1.05f);
+        // The white face and its dark rim follow the number, and scale and hide with it.
+        var outline = Hud.Prestart.counter!.GetComponent<Vorn.Client.UI.TextOutline>()!;
+        Assert.Equal(9, outline.copies.Length);
+        Assert.All(outline.copies, c => Assert.Equal("4", c.text));
+        Assert.All(outline.copies, c => Assert.True(c.transform.IsChildOf(Hud.Prestart.counter.transform)));
+        Assert.Equal(Color.white, outline.copies[^1].color);
+        Seconds(Maps.PrestartDuration);
         Assert.Equal(new[] { "5", "4", "3", "2", "1", "0" }, shown);
         Assert.False(Hud.Prestart.hiderLabel.activeSelf || Hud.Prestart.seekerLabel.activeSelf, "the role label stayed after the countdown");
     }
