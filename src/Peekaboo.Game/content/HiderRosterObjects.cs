@@ -26,19 +26,37 @@ public static class HiderRosterObjects
     private const float CardWidth = 420f;
     private static readonly Color Gold = Color.FromHex("#FFD166");
 
-    public static UIHidersHandler CreateRoster(Transform parent, Vector2 position, int entries = EntryCount, int shownRows = 0)
+    /// <summary>The size of the cards, the gaps between them and the names' font size.</summary>
+    public readonly record struct CardLayout(float Width, float Height, Vector2 Spacing, int FontSize)
     {
+        public float RosterWidth => Columns * Width + (Columns - 1) * Spacing.X + 20f;
+
+        public float RosterHeight(int rows) => rows * Height + (rows - 1) * Spacing.Y + 20f;
+    }
+
+    /// <summary>Full-size cards side by side.</summary>
+    public static readonly CardLayout Wide = new(CardWidth, CellHeight, Spacing, 38);
+
+    /// <summary>
+    /// Small cards in two columns set wide apart, so the level end's pose in the middle of the screen stays in view
+    /// between them.
+    /// </summary>
+    public static readonly CardLayout Flanking = new(330f, 56f, new Vector2(380f, 8f), 28);
+
+    public static UIHidersHandler CreateRoster(Transform parent, Vector2 position, int entries = EntryCount, int shownRows = 0, CardLayout? layout = null)
+    {
+        var cards = layout ?? Wide;
         int rows = shownRows > 0 ? shownRows : (entries + Columns - 1) / Columns;
-        var rosterRect = Element("HiderRoster", parent, position, new Vector2(900f, RosterHeight(rows)));
+        var rosterRect = Element("HiderRoster", parent, position, new Vector2(cards.RosterWidth, cards.RosterHeight(rows)));
         rosterRect.gameObject.SetActive(false);
         var grid = rosterRect.gameObject.AddComponent<GridLayoutGroup>();
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
         grid.constraintCount = Columns;
-        grid.spacing = Spacing;
+        grid.spacing = cards.Spacing;
         grid.padding = new RectOffset(10, 10, 10, 10);
-        grid.cellSize = new Vector2(CardWidth, CellHeight);
+        grid.cellSize = new Vector2(cards.Width, cards.Height);
         grid.childAlignment = TextAnchor.UpperCenter;
-        for (int i = 0; i < entries; i++) BuildEntry(rosterRect.transform, i);
+        for (int i = 0; i < entries; i++) BuildEntry(rosterRect.transform, i, cards);
         var roster = rosterRect.gameObject.AddComponent<UIHidersHandler>();
         return roster;
     }
@@ -47,31 +65,35 @@ public static class HiderRosterObjects
     /// The roster on the level-end menu, between the outcome and the buttons: it opens with the menu and lights the
     /// found hiders one after another.
     /// </summary>
+    public static readonly Vector2 LevelEndPosition = new(0f, -90f);
+
     public static UIHidersHandler AttachToLevelEnd(Transform menu)
     {
-        // Five rows hold the largest level's hiders; the cards fill from the top.
-        var roster = CreateRoster(menu, new Vector2(0f, -225f), shownRows: 5);
+        // Five rows hold the largest level's hiders; the cards fill from the top, beside the character in the middle.
+        var roster = CreateRoster(menu, LevelEndPosition, shownRows: 5, layout: Flanking);
         roster.gameObject.SetActive(true);
         return roster;
     }
 
-    private static void BuildEntry(Transform parent, int index)
+    private static void BuildEntry(Transform parent, int index, CardLayout cards)
     {
-        var card = Element("Entry" + index, parent, Vector2.Zero, new Vector2(CardWidth, CellHeight));
-        var highlight = Rounded(Element("Highlight", card.transform, Vector2.Zero, new Vector2(CardWidth + 16f, CellHeight + 16f)));
+        float w = cards.Width, h = cards.Height;
+        var card = Element("Entry" + index, parent, Vector2.Zero, new Vector2(w, h));
+        var highlight = Rounded(Element("Highlight", card.transform, Vector2.Zero, new Vector2(w + 16f, h + 16f)));
         // The player's own card has a gold frame.
-        var mark = Rounded(Element("PlayerMark", card.transform, Vector2.Zero, new Vector2(CardWidth + 6f, CellHeight + 6f)));
+        var mark = Rounded(Element("PlayerMark", card.transform, Vector2.Zero, new Vector2(w + 6f, h + 6f)));
         mark.color = Gold;
-        var background = Rounded(Element("Background", card.transform, Vector2.Zero, new Vector2(CardWidth - 2f, CellHeight - 2f)));
+        var background = Rounded(Element("Background", card.transform, Vector2.Zero, new Vector2(w - 2f, h - 2f)));
         background.color = Blue;
-        var flag = Element("Flag", card.transform, new Vector2(-170f, 0f), new Vector2(54f, 36f)).gameObject.AddComponent<RawImage>();
-        var name = Element("Name", card.transform, new Vector2(-10f, 0f), new Vector2(300f, 64f)).gameObject.AddComponent<Text>();
-        name.fontSize = 38;
+        float flagWidth = h * 0.75f, tick = h * 0.55f;
+        var flag = Element("Flag", card.transform, new Vector2(-w / 2f + 10f + flagWidth / 2f, 0f), new Vector2(flagWidth, flagWidth * 2f / 3f)).gameObject.AddComponent<RawImage>();
+        var name = Element("Name", card.transform, new Vector2(-10f * w / CardWidth, 0f), new Vector2(w - 2f * (flagWidth + 20f), h - 8f)).gameObject.AddComponent<Text>();
+        name.fontSize = cards.FontSize;
         name.fontStyle = FontStyle.Bold;
         name.color = Color.white;
         name.alignment = TextAnchor.MiddleCenter;
         name.raycastTarget = false;
-        var found = Element("Found", card.transform, new Vector2(178f, 0f), new Vector2(40f)).gameObject.AddComponent<Image>();
+        var found = Element("Found", card.transform, new Vector2(w / 2f - 12f - tick / 2f, 0f), new Vector2(tick)).gameObject.AddComponent<Image>();
         found.sprite = HudSprites.Disc;
         found.raycastTarget = false;
 

@@ -55,6 +55,27 @@ public class RosterTests : FlowTest
     }
 
     [Fact]
+    public void The_level_end_roster_leaves_a_clear_middle_for_the_characters_pose_and_stays_on_screen()
+    {
+        var roster = HiderRosterObjects.AttachToLevelEnd(Screen());
+        Frames(1);
+        var rect = roster.GetComponent<RectTransform>()!;
+        var bounds = rect.GetWorldRect();
+        float scale = bounds.width / rect.sizeDelta.X;
+        var cards = roster.GetComponentsInChildren<UIHiderEntry>(true).Select(e => e.GetComponent<RectTransform>()!.GetWorldRect()).ToList();
+        Assert.Equal(HiderRosterObjects.EntryCount, cards.Count);
+        float middle = bounds.x + bounds.width / 2f;
+        float leftEdge = cards.Where(c => c.xMax <= middle).Max(c => c.xMax);
+        float rightEdge = cards.Where(c => c.xMin >= middle).Min(c => c.xMin);
+        // Every card is to one side; the gap is wider than a character at the end camera's distance.
+        Assert.All(cards, c => Assert.True(c.xMax <= middle || c.xMin >= middle, $"a card spans the middle: {c.xMin}..{c.xMax}"));
+        Assert.InRange((rightEdge - leftEdge) / scale, 340f, 420f);
+        Assert.InRange(rect.sizeDelta.X, 0f, 1080f);
+        // Five rows end well above the buttons' row at the bottom of the menu.
+        Assert.True(HiderRosterObjects.LevelEndPosition.Y - rect.sizeDelta.Y / 2f > -420f, $"roster reaches {HiderRosterObjects.LevelEndPosition.Y - rect.sizeDelta.Y / 2f}");
+    }
+
+    [Fact]
     public void A_reopened_roster_shows_blank_cards_until_each_is_given_its_hider_again()
     {
         Boot(npcs: 6);
