@@ -149,9 +149,7 @@ public static class GameUIObjects
         sepImage.raycastTarget = false;
         menu.separatorTemplate = separatorTemplate;
 
-        var preview = Element("RewardPreview", visuals.transform, new Vector2(340f, 0f), new Vector2(150f, 150f)).gameObject.AddComponent<Image>();
-        preview.raycastTarget = false;
-        menu.rewardPreview = preview;
+        menu.rewardPreview = SkinBadgeObjects.Create("RewardPreview", visuals.transform, new Vector2(340f, 0f), 150f);
 
         // The level's coins count up from nothing each time the menu opens.
         var coins = Label("LevelEndCoins", t, new Vector2(0f, 380f), new Vector2(600f, 110f), 80, Fill);
@@ -179,8 +177,7 @@ public static class GameUIObjects
         var panel = Element("Panel", go.transform, Vector2.Zero, new Vector2(820f, 900f));
         panel.gameObject.AddComponent<Image>().color = Color.FromHex("#2E3A59");
         BilingualLabel("Title", panel.transform, new Vector2(0f, 340f), new Vector2(760f, 100f), 60, Fill, "New skin!", "新皮肤！");
-        var preview = Element("Preview", panel.transform, new Vector2(0f, 60f), new Vector2(300f, 300f)).gameObject.AddComponent<Image>();
-        popup.preview = preview;
+        popup.preview = SkinBadgeObjects.Create("Preview", panel.transform, new Vector2(0f, 60f), 300f);
         // Claim: a rewarded video is to gate this button; until then claiming gives the skin directly.
         popup.claimButton = MakeButton("PopupOkButton", panel.transform, new Vector2(0f, -230f), new Vector2(480f, 140f), ButtonColor, LocalizationManager.Keys.Button__CLAIM);
         popup.missOutButton = MakeButton("PopupCloseButton", panel.transform, new Vector2(0f, -380f), new Vector2(380f, 100f), SecondaryColor, LocalizationManager.Keys.Button__MISS_OUT);
