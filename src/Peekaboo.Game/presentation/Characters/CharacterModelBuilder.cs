@@ -98,7 +98,7 @@ public static class CharacterModelBuilder
     }
 
     // High enough that a name tag over the head leaves the emoji clear.
-    public const float EMOJI_HEIGHT = 2.8f;
+    public const float EMOJI_HEIGHT = 3f;
 
     // One object per emoji above the head, authored hidden; the visuals pop them.
     private static void BuildEmoji(Transform model)
