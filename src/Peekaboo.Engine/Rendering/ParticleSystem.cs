@@ -194,8 +194,8 @@ public sealed class ParticleSystem : Renderer
     private void Spawn(Matrix4x4 m)
     {
         if (_count >= maxParticles) return;
-        if (_particles.Length < maxParticles) Array.Resize(ref _particles, Math.Max(8, Math.Min(maxParticles, Math.Max(_particles.Length * 2, 16))));
-        if (_count >= _particles.Length) return;
+        // Grow only when full, doubling up to the cap: a system that never fills keeps its small array.
+        if (_count >= _particles.Length) Array.Resize(ref _particles, Math.Min(maxParticles, Math.Max(16, _particles.Length * 2)));
         var r = Random;
         ShapePoint(r, out var localPos, out var localDir);
         float speed = r.Range(startSpeed.Min, startSpeed.Max);
