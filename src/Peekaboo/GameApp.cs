@@ -28,6 +28,8 @@ public static class GameApp
                 ? new HeadlessHost(world)
                 : new WindowHost(world, options.WindowWidth, options.WindowHeight);
             host.MaxFrames = options.Frames;
+            // Only a person playing in a window gets a browser opened; automated runs take the in-game fallback.
+            SystemBrowser.Enabled = !options.Headless && options.Script is null && options.Frames is null;
             if (host is WindowHost capped && options.TargetFps is { } fps) capped.TargetFrameRateOverride = fps;
             // Sound only with a window: a headless run is silent, though its sources still keep time.
             var audio = AudioSystem.For(world);

@@ -37,10 +37,14 @@ public static class Application
     /// <summary>Clears the quit request (tests and a new host run).</summary>
     public static void ResetQuit() => QuitRequested = false;
 
-    public static void OpenURL(string url)
+    /// <summary>Opens <paramref name="url"/> in the user's browser; false when it could not (the reason is logged), so the caller can show the address another way.</summary>
+    public static bool OpenURL(string url)
     {
         Debug.Log("Open URL: " + url);
         UrlOpened?.Invoke(url);
+        if (SystemBrowser.TryOpen(url, out string error)) return true;
+        Debug.Log("The address was not opened in a browser (" + error + "): " + url);
+        return false;
     }
 
     /// <summary>Whether the machine has a network connection, from the OS's network state.</summary>
