@@ -97,7 +97,8 @@ public static class HomeScreenObjects
 
     // --- top bar ---
 
-    private static void BuildCoins(Transform bar)
+    /// <summary>The coin count at the left of a top bar (the chest room shows one too).</summary>
+    internal static void BuildCoins(Transform bar)
     {
         var pill = PillBox("Coins", bar, new Vector2(-330f, 0f), new Vector2(300f, 104f));
         Icon("Coin", pill, new Vector2(-100f, 0f), 84f, HomeSprites.Coin, Color.white);
@@ -123,6 +124,7 @@ public static class HomeScreenObjects
         keys.format = "{0:0}";
         keys.scaleCurve = AnimationCurve.FlatTangents((0f, 1.3f), (1f, 1f));
         keys.lastScoreScaleInfluence = 1f;
+        pill.gameObject.AddComponent<KeysPillFallback>();
         return pill.gameObject;
     }
 

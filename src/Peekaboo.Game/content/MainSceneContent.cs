@@ -47,6 +47,7 @@ public sealed class MainSceneContent
         HudObjects.Create();
         EffectObjects.Create();
         GameUIObjects.Create(game);
+        ChestRoomObjects.Create();
         LevelLoadingObjects.Create();
         PopupObjects.Create();
         AdScreenObjects.Create();
