@@ -2,17 +2,19 @@ using System;
 using System.Globalization;
 using Peekaboo.Engine;
 using Vorn.Managers;
+using Vorn.Managers.Customization;
 
 namespace Peekaboo.Tools;
 
 /// <summary>
 /// Prepares a data directory for a scripted run: reads the game record there (if any) through the game's own
-/// save store, raises the numbers asked for and writes it back the way the game writes it.
+/// save store, sets the numbers asked for and writes it back the way the game writes it. Without numbers it
+/// only prints what the game record and the skin record hold.
 ///   dotnet run --project tools/SaveSeed -- --data-dir DIR [--coins N] [--keys N] [--completed N]
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: SaveSeed --data-dir DIR [--coins N] [--keys N (0-3)] [--completed N]";
+    private const string Usage = "usage: SaveSeed --data-dir DIR [--coins N] [--keys N (0-3)] [--completed N]  (no numbers: print the records)";
 
     public static int Main(string[] args)
     {
@@ -45,6 +47,14 @@ public static class Program
         var store = new SaveDataManager();
         GameManager.SaveData? record = null;
         store.LoadLocal(ref record, GameManager.FILE_NAME);
+        if (coins is null && keys is null && completed is null)
+        {
+            Console.WriteLine(record?.ToString() ?? "no game record");
+            CosmeticsManager.SaveData? skins = null;
+            store.LoadLocal(ref skins, CosmeticsManager.COSMETICS_FILE_NAME);
+            Console.WriteLine(skins?.ToString() ?? "no skin record");
+            return 0;
+        }
         record ??= new GameManager.SaveData();
         if (coins is { } c)
         {

@@ -72,6 +72,9 @@ public class ChestButton : CachedComponent
             if (cosmeticIcon is not null) SkinPreview.Show(cosmeticIcon, skin);
             cosmeticIconRoot?.SetActive(true);
             if (skin is CharacterCosmetic cosmetic) ManagersHandler.Get<CosmeticsManager>()?.PurchaseAsGift(cosmetic, select: true);
+            // The coin chests' gift saves the spent key with the coins; this one saves it on its own, or a
+            // restart would hand the key back.
+            game.Save();
             return;
         }
         if (coinsLabel is not null) coinsLabel.text = coinsToGive.ToString(CultureInfo.InvariantCulture);
