@@ -22,6 +22,7 @@ public sealed class CommandLine
     public int? TargetFps { get; private set; }
     public bool FixedStep { get; private set; }
     public bool Debug { get; private set; }
+    public bool Verbose { get; private set; }
 
     public const string Usage = """
         Usage: peekaboo [options]
@@ -42,6 +43,8 @@ public sealed class CommandLine
           --fixed-step       every window frame is 1/60 s of game time, however long it took to draw, so a
                              seeded, scripted run with a window replays the same frames every time
           --debug            show the developer panel on the home screen (type a level number, set it)
+          --verbose          echo the whole log to the terminal (otherwise only warnings and errors; the
+                             whole log is always in player.log in the data directory)
           --help             show this text
 
         A script has one command a line ('#' starts a comment); X and Y are in a 1080x1920 space, origin at the
@@ -104,6 +107,9 @@ public sealed class CommandLine
                     break;
                 case "--debug":
                     o.Debug = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--stats":
                     o.Stats = Next();
