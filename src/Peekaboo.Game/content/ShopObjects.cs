@@ -199,6 +199,12 @@ public static class ShopObjects
         frame.type = ImageType.Sliced;
         frame.color = Gold;
         frame.raycastTarget = false;
+        // Its own lip covers the select button's, so the tag reads as the button pressed in.
+        var lip = Element("WornTagLip", mark.transform, new Vector2(0.5f), new Vector2(0.5f), ButtonSpot - new Vector2(0f, 14f), ButtonSize).gameObject.AddComponent<Image>();
+        lip.sprite = HomeSprites.Panel;
+        lip.type = ImageType.Sliced;
+        lip.color = Darker(Gold);
+        lip.raycastTarget = false;
         var tag = Element("WornTag", mark.transform, new Vector2(0.5f), new Vector2(0.5f), ButtonSpot, ButtonSize).gameObject.AddComponent<Image>();
         tag.sprite = HomeSprites.Panel;
         tag.type = ImageType.Sliced;

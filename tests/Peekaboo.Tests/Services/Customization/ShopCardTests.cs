@@ -173,6 +173,34 @@ public class ShopCardTests : ShopTest
     }
 
     [Fact]
+    public void Pointing_at_a_card_tries_its_skin_on_and_pointing_away_puts_the_worn_one_back()
+    {
+        Boot(coins: 0);
+        System.Numerics.Vector2 At(string skin) => Card(skin).GetComponent<RectTransform>()!.GetWorldRect().center;
+        OpenShop();
+        var shadow = At("Shadow");
+        Shop.Close();
+        Seconds(0.5f);
+        // The mouse rests where Shadow's card shows as the shop opens again: that alone tries nothing on.
+        Driver.Hover = shadow;
+        Frames(1);
+        OpenShop();
+        Assert.Equal("Classic", Skins.PreviewItemName);
+
+        Driver.Hover = At("Ocean");
+        Frames(2);
+        Assert.Equal("Ocean", Skins.PreviewItemName);
+        Driver.Hover = At("Shadow");
+        Frames(2);
+        Assert.Equal("Shadow", Skins.PreviewItemName);   // a locked skin can be tried on too
+        Assert.Equal("Classic", Skins.SelectedItemName);
+
+        Driver.Hover = new System.Numerics.Vector2(270f, 900f);   // up at the title, away from the cards
+        Frames(2);
+        Assert.Equal("Classic", Skins.PreviewItemName);
+    }
+
+    [Fact]
     public void Closing_puts_the_preview_back_on_the_worn_skin_saves_and_shows_the_screen_behind_again()
     {
         Boot(coins: 900);

@@ -80,6 +80,7 @@ public class ShopScrollTests : ShopTest
         // The player drags the list down a little while it glides towards the last row.
         var centre = View.GetComponent<RectTransform>()!.GetWorldRect().center;
         Stroke(centre, centre - new Vector2(0f, 30f), centre - new Vector2(0f, 60f), centre - new Vector2(0f, 90f));
+        Driver.Hover = new Vector2(270f, 900f);   // the mouse goes up, off the cards
         Assert.Equal(-1f, card.scrollTarget);
         Seconds(1f);
         Assert.Equal(-1f, card.scrollTarget);
