@@ -79,7 +79,10 @@ public static class HomeScreenObjects
 
         var progression = BuildProgressionScreen(parent);
         var shop = ShopObjects.Create(parent, group);
-        returning.Add(SideButton(ShopButtonName, t, 0f, HomeSprites.Bag, ShopPink, "Shop", "商店", 0.25f, shop.Open));
+        var shopEntry = SideButton(ShopButtonName, t, 0f, HomeSprites.Bag, ShopPink, "Shop", "商店", 0.25f, shop.Open);
+        // The skins' pictures are drawn while the entry shows, before the shop needs them.
+        shopEntry.AddComponent<SkinIconsWarmUp>();
+        returning.Add(shopEntry);
         returning.Add(SideButton(ProgressionButtonName, t, 1f, HomeSprites.Trophy, ProgressAmber, "Progress", "进度", 0.3f,
             () => progression.menu.Open()));
         BuildMoreGames(t);
