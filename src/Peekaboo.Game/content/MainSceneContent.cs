@@ -47,10 +47,13 @@ public sealed class MainSceneContent
         NameTagObjects.CreateLayer();
         HudObjects.Create();
         EffectObjects.Create();
-        GameUIObjects.Create(game);
+        var ui = GameUIObjects.Create(game);
         LevelLoadingObjects.Create();
         PopupObjects.Create();
         AdScreenObjects.Create();
+        PublisherAdsObjects.Create();
+        PageViewObjects.Create();
+        ExitDialogObjects.Create(ui.transform.Find(HomeScreenObjects.Name + "/" + HomeScreenObjects.MoreGamesHolderName)?.gameObject);
         // The next load reads the folder afresh.
         maps = null;
     }
