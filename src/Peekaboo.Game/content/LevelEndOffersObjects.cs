@@ -26,14 +26,14 @@ public static class LevelEndOffersObjects
     /// <summary>Where the continue of a lost level stands: in the next-level button's place, free after a loss.</summary>
     public static readonly Vector2 LostContinuePosition = new(0f, -560f);
 
-    /// <summary>Between the character and the next-level button, on a win.</summary>
-    public static readonly Vector2 DoubleCoinsPosition = new(0f, -390f);
+    /// <summary>Between the reward bar and the character, on a win (the native ad takes the band above the next-level button).</summary>
+    public static readonly Vector2 DoubleCoinsPosition = new(0f, 140f);
 
-    /// <summary>Under the character, above the double-coins offer, after a won seek.</summary>
-    public static readonly Vector2 WinContinuePosition = new(0f, -235f);
+    /// <summary>Beside the level's coins, after a won seek with hiders left or a bonus run with coins left.</summary>
+    public static readonly Vector2 WinContinuePosition = new(290f, 405f);
 
-    private static readonly Vector2 OfferSize = new(560f, 150f);
-    private static readonly Vector2 CompactOfferSize = new(500f, 124f);
+    private static readonly Vector2 OfferSize = new(520f, 140f);
+    private static readonly Vector2 CompactOfferSize = new(420f, 110f);
 
     /// <summary>The skip offer in the menu's skip holder; the menu shows it after a loss.</summary>
     public static GameObject PlaceSkipLevel(Transform skipHolder) =>
@@ -69,6 +69,6 @@ public static class LevelEndOffersObjects
         {
             offer.Placement1 = placement;
             offer.seekerWin = seekerWin;
-        });
+        }, fontSize: size.Y < 130f ? 42 : 52);
     }
 }
