@@ -32,6 +32,9 @@ public static class HomeScreenObjects
     public const string NewPlayerSetName = "NewPlayerPlay";
     public const string RoleButtonsName = "RoleButtons";
 
+    /// <summary>The video offer to start a level invisible, inside the returning player's holder "RV Button - Start Invisible".</summary>
+    public const string StartInvisibleOfferName = "RVButton_StartInvisible";
+
     /// <summary>The more-games entry under the shop; the exit dialog's shell shows it on the channel that has the page.</summary>
     public const string MoreGamesHolderName = "MoreGamesHolder";
 
@@ -258,10 +261,9 @@ public static class HomeScreenObjects
         // Placed over the hider's button: starting invisible is a hider's head start. Shown only while the video is ready.
         var holder = Element(PlayAsSeekerFirst.StartInvisibleButtonName, t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(248f, 575f), new Vector2(440f, 130f));
         Pop(holder.gameObject, 0.5f, 0.6f);
-        var button = CandyButton("Button", holder.transform, Vector2.Zero, new Vector2(430f, 118f), VideoPurple, pulsePhase: null);
-        Icon("Icon", button.transform, new Vector2(-155f, 0f), 76f, HomeSprites.Video, Color.white);
-        var label = ButtonText(LocalizedLabel("Label", button.transform, new Vector2(40f, 0f), new Vector2(320f, 110f), 40, Color.white, LocalizationManager.Keys.Button__START_INVISIBLE));
-        label.lineSpacing = 0.9f;
+        var offer = RVButtonObjects.Create<RVButton_StartInvisible>(StartInvisibleOfferName, holder.transform, Vector2.Zero, new Vector2(430f, 118f),
+            LocalizationManager.Keys.Button__START_INVISIBLE, fontSize: 40);
+        offer.label!.lineSpacing = 0.9f;
         return holder.gameObject;
     }
 
