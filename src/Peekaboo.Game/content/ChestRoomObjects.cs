@@ -23,17 +23,22 @@ public static class ChestRoomObjects
     /// <summary>The key row, which is also the button that opens the room on the home screen.</summary>
     public const string KeyRowName = "KeysButton";
     public const string ChestNamePrefix = "ChestButton_";
+    public const string AddKeysButtonName = "RVButton_AddKeys";
     public const string ContinueButtonName = "ChestsContinueButton";
     public const string OkButtonName = "ChestsOkButton";
 
     public const int Columns = 3;
-    public const int Rows = 3;
+    public const int Rows = 2;
 
     /// <summary>Where the key row sits from the top middle of the screen: the home screen's key pill's place.</summary>
     public static readonly Vector2 KeyRowPosition = new(-20f, -110f);
 
-    private static readonly Vector2 CellSize = new(320f, 250f);
-    private static readonly Vector2 GridCentre = new(0f, -120f);
+    // The room keeps clear of the band where the publisher's native ad shows (the exit dialog's ad slot, in the
+    // same place on every screen): the chests above it, the buttons below it.
+    private static readonly Vector2 CellSize = new(320f, 265f);
+    private static readonly Vector2 GridCentre = new(0f, 30f);
+    private static readonly Vector2 PrizeCentre = new(0f, 430f);
+    private const float ButtonsTop = -590f;
     private static readonly Color Backdrop = Navy.WithAlpha(0.94f);
     private static readonly Color Card = Color.FromHex("#2E3A59");
     private static readonly Color Slot = new(0.02f, 0.03f, 0.08f, 0.55f);
@@ -139,24 +144,29 @@ public static class ChestRoomObjects
         room.uiAnimation = animation;
         var t = go.transform;
 
-        var title = BilingualLabel("Title", t, new Vector2(0f, 680f), new Vector2(1000f, 120f), 84, Gold, "Open the chests!", "开启宝箱！");
+        var title = BilingualLabel("Title", t, new Vector2(0f, 700f), new Vector2(1000f, 120f), 84, Gold, "Open the chests!", "开启宝箱！");
         title.fontStyle = FontStyle.Bold;
-        Copy("TitleShadow", title, t, new Vector2(0f, 672f), TextShadow).transform.SetSiblingIndex(title.transform.GetSiblingIndex());
+        Copy("TitleShadow", title, t, new Vector2(0f, 692f), TextShadow).transform.SetSiblingIndex(title.transform.GetSiblingIndex());
 
         // The coins as on the home screen, in the same place, so the chests' coins are seen arriving.
         var bar = Element("TopBar", t, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(1040f, 150f));
-        HomeScreenObjects.BuildCoins(bar.transform);
+        HomeScreenObjects.CoinsPill(bar.transform, new Vector2(-330f, 0f));
 
         room.cosmeticIcon = BuildTopPrize(t);
         BuildChests(t);
-        var hint = BilingualLabel("Hint", t, new Vector2(0f, -560f), new Vector2(1000f, 70f), 44, Color.white.WithAlpha(0.8f),
+        var hint = BilingualLabel("Hint", t, new Vector2(0f, 625f), new Vector2(1000f, 60f), 42, Color.white.WithAlpha(0.8f),
             "Each key opens one chest", "每把钥匙开启一个宝箱");
         hint.fontStyle = FontStyle.Bold;
 
-        var continueHolder = Holder(ContinueButtonName + "Holder", t, new Vector2(0f, -830f), new Vector2(460f, 150f));
+        // Three more keys for a video; it shows once the keys are spent (and only while its video is ready).
+        var addKeys = RVButtonObjects.CreateValueOffer<RVButton_AddKeys>(AddKeysButtonName, t, new Vector2(0f, ButtonsTop), new Vector2(520f, 150f), HomeSprites.Key,
+            offer => offer.amount = 3);
+        addKeys.gameObject.AddComponent<LoopingPulse>().scaleDistribution = AnimationCurve.FlatTangents((0f, 1f), (0.5f, 1.05f), (1f, 1f));
+        menu.addKeysButton = addKeys.gameObject;
+        var continueHolder = Holder(ContinueButtonName + "Holder", t, new Vector2(0f, ButtonsTop - 150f), new Vector2(460f, 150f));
         LabelledButton(ContinueButtonName, continueHolder, Vector2.Zero, new Vector2(440f, 120f), SeekerBlue, LocalizationManager.Keys.Button__NO_THANKS, 50);
         menu.continueButton = continueHolder.gameObject;
-        var okHolder = Holder(OkButtonName + "Holder", t, new Vector2(0f, -720f), new Vector2(500f, 180f));
+        var okHolder = Holder(OkButtonName + "Holder", t, new Vector2(0f, ButtonsTop - 40f), new Vector2(500f, 180f));
         LabelledButton(OkButtonName, okHolder, Vector2.Zero, new Vector2(480f, 150f), PlayGreen, "OK", "好的", 70);
         menu.okButton = okHolder.gameObject;
         // The reactions to the keys running out and the last chest opening.
@@ -164,6 +174,12 @@ public static class ChestRoomObjects
         {
             menu.continueButton?.SetActive(true);
             menu.addKeysButton?.SetActive(true);
+        });
+        // Keys back from the video: the way out waits until they are spent again.
+        addKeys.onWatchedVideo.AddListener(() =>
+        {
+            menu.continueButton?.SetActive(false);
+            menu.addKeysButton?.SetActive(false);
         });
         room.onOpenedAllChests.AddListener(() =>
         {
@@ -176,17 +192,19 @@ public static class ChestRoomObjects
 
     private static Image BuildTopPrize(Transform t)
     {
-        var rays = Icon("TopPrizeRays", t, new Vector2(0f, 420f), 640f, Vorn.Client.UI.LevelEndPattern.Sunburst, Gold.WithAlpha(0.45f));
+        var rays = Icon("TopPrizeRays", t, PrizeCentre, 620f, Vorn.Client.UI.LevelEndPattern.Sunburst, Gold.WithAlpha(0.45f));
         rays.gameObject.AddComponent<LevelEndPattern>().degreesPerSecond = 12f;
-        var card = Element("TopPrize", t, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 400f), new Vector2(400f, 340f));
+        var card = Element("TopPrize", t, new Vector2(0.5f), new Vector2(0.5f), PrizeCentre, new Vector2(360f, 290f));
         var back = card.gameObject.AddComponent<Image>();
         back.sprite = HomeSprites.Panel;
         back.type = ImageType.Sliced;
         back.color = Card;
         back.raycastTarget = false;
-        var label = LocalizedLabel("TopPrizeLabel", card.transform, new Vector2(0f, 130f), new Vector2(380f, 70f), 48, Gold, LocalizationManager.Keys.Popup__TOP_PRIZE);
+        var label = LocalizedLabel("TopPrizeLabel", card.transform, new Vector2(0f, 108f), new Vector2(340f, 64f), 44, Gold, LocalizationManager.Keys.Popup__TOP_PRIZE);
         label.fontStyle = FontStyle.Bold;
-        var icon = SkinBadgeObjects.Create("TopPrizeIcon", card.transform, new Vector2(0f, -30f), 220f);
+        var icon = SkinBadgeObjects.Create("TopPrizeIcon", card.transform, new Vector2(0f, -28f), 190f);
+        // With every reward skin owned, the room's best prize is coins.
+        icon.sprite = HomeSprites.Coin;
         var beat = card.gameObject.AddComponent<LoopingPulse>();
         beat.duration = 1.6f;
         beat.scaleDistribution = AnimationCurve.FlatTangents((0f, 1f), (0.5f, 1.04f), (1f, 1f));

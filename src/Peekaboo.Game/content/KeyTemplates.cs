@@ -15,13 +15,13 @@ public static class KeyTemplates
 
     private static readonly Color Gold = Color.FromHex("#FFC83D");
 
-    public static Pickable_Key Build(string name = "Key")
+    public static Pickable_Key Build(string name = "Key", float pickRadius = PICK_RADIUS)
     {
         var root = GameObject.CreateTemplate(name);
         root.layer = Layers.Pickables;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
-        trigger.radius = PICK_RADIUS;
+        trigger.radius = pickRadius;
 
         var visual = GameObject.CreateTemplate("Visual", root.transform);
         visual.layer = root.layer;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Vorn.Client.UI;
+using Vorn.Managers.Ads;
+using Vorn.Managers.Localization;
 
 using static Vorn.Content.UIElements;
 using static Vorn.Content.UIStyle;
@@ -69,6 +71,11 @@ public static class WheelObjects
         prize.gameObject.SetActive(false);
         panel.prize = prize.gameObject;
         panel.prizeLabel = prizeLabel;
+
+        // Another spin for a video: under the panel itself, whose name its readiness check looks for.
+        wheel.spinButton = RVButtonObjects.Create<RVButton>(SpinButtonName, t, new Vector2(0f, -590f), new Vector2(480f, 140f),
+            LocalizationManager.Keys.Button__SPIN, offer => offer.placement = AdsManager.RVPlacement.RV_SPIN_WHEEL, 56);
+        wheel.spinButton.gameObject.SetActive(false);
 
         var close = Element(CloseButtonName + "Holder", t, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -740f), new Vector2(500f, 170f));
         Pop(close.gameObject, 0.1f, 0.35f);

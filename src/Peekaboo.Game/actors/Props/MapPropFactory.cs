@@ -56,6 +56,9 @@ public static class MapPropFactory
         tint.surface = marker.transform.Find("Visual")?.GetComponent<Renderer>();
     }
 
+    /// <summary>The reach of a key: the spawn point already lifts it above the ground.</summary>
+    private const float KeyRadius = 0.4f;
+
     /// <summary>One key template per map, kept outside the map so it never shows up itself: the chest key's own look.</summary>
-    private static Pickable_Key KeyTemplate(string mapName) => Vorn.Content.KeyTemplates.Build("Key " + mapName);
+    private static Pickable_Key KeyTemplate(string mapName) => Vorn.Content.KeyTemplates.Build("Key " + mapName, KeyRadius);
 }

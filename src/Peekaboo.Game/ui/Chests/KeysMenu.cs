@@ -78,7 +78,9 @@ public class KeysMenu : CachedComponent
     /// <summary>Leaves the chest room: the between-levels interstitial, then the game runs again.</summary>
     public void HideChests()
     {
-        GameManager?.SetPaused(false, InstanceId);
+        var game = GameManager;
+        if (game is not null) Vorn.Managers.GameManager.AdsManager?.ShowInterstitial(Vorn.Managers.Ads.AdsManager.InterstitialPlacement.INTERSTITIAL_RESET_LEVEL);
+        game?.SetPaused(false, InstanceId);
         chestsWrapper?.Hide();
         HideTopKeys();
     }

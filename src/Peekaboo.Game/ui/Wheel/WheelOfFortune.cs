@@ -40,7 +40,7 @@ public class WheelOfFortune : CachedComponent
     public AnimationCurve rotationDistribution = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
     /// <summary>Spins again after a watched video.</summary>
-    public GameObject? spinButton;
+    public RVButton? spinButton;
 
     public SkinRewardPopup? skinRewardPopup;
     public int currentSpinCount;
@@ -58,6 +58,7 @@ public class WheelOfFortune : CachedComponent
     public event Action<int>? OnSpinFinished;
 
     private Tween? spinTween;
+    private bool boundSpinButton;
 
     /// <summary>The prize of the spin under way or last finished.</summary>
     public int LastPrizeIndex { get; private set; } = -1;
@@ -67,6 +68,13 @@ public class WheelOfFortune : CachedComponent
 
     /// <summary>The wheel is turning towards a drawn prize.</summary>
     public bool IsTurning => spinTween is { IsKilled: false, IsComplete: false };
+
+    protected override void Awake()
+    {
+        if (spinButton is null || boundSpinButton) return;
+        spinButton.onWatchedVideo.AddListener(Spin_Rot);
+        boundSpinButton = true;
+    }
 
     protected override void OnEnable()
     {
@@ -83,7 +91,7 @@ public class WheelOfFortune : CachedComponent
     /// <summary>Draws a prize over 0–100 and spins to it.</summary>
     public void Spin_Rot()
     {
-        spinButton?.SetActive(false);
+        spinButton?.gameObject.SetActive(false);
         Debug.Log("开始旋转");
         int a = Rand.Range(0, DRAW_MAX + 1);
         Debug.Log("随机值：" + a);
@@ -123,7 +131,7 @@ public class WheelOfFortune : CachedComponent
         spinTween = null;
         Debug.Log("旋转完成" + currentSpinCount);
         currentSpinCount++;
-        if (maxSpinCount < 0 || currentSpinCount < maxSpinCount) spinButton?.SetActive(true);
+        if (maxSpinCount < 0 || currentSpinCount < maxSpinCount) spinButton?.gameObject.SetActive(true);
         GiveReward(index);
         OnSpinFinished?.Invoke(index);
     }
@@ -199,12 +207,12 @@ public class WheelOfFortune : CachedComponent
         startRotation = wheel?.localEulerAngles.Z ?? 0f;
         startedSpinningAt = Time.time;
         targetRotation = Rand.Range(targetSpinRotation.X, targetSpinRotation.Y);
-        spinButton?.SetActive(false);
+        spinButton?.gameObject.SetActive(false);
     }
 
     public void StopSpinning()
     {
-        if (maxSpinCount < 0 || currentSpinCount < maxSpinCount) spinButton?.SetActive(true);
+        if (maxSpinCount < 0 || currentSpinCount < maxSpinCount) spinButton?.gameObject.SetActive(true);
         isSpinning = false;
     }
 }

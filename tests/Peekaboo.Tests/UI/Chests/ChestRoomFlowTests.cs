@@ -36,10 +36,13 @@ public class ChestRoomFlowTests : ManagerTest
         base.Dispose();
     }
 
-    private GameManager Boot(int keys, int completedLevels = 1)
+    private const string ResetLevelInterstitial = "Interstitial INTERSTITIAL_RESET_LEVEL";
+
+    /// <summary>The main scene from a game record with <paramref name="keys"/> keys; without <paramref name="videos"/> no ad is ever ready, so none holds the game paused on its own.</summary>
+    private GameManager Boot(int keys, int completedLevels = 1, bool videos = false)
     {
-        // No between-levels ad holding the game paused on its own.
-        System.IO.File.WriteAllText(System.IO.Path.Combine(DataDir, DesktopPublisherSettings.FileName), "{ \"adsReady\": false }");
+        System.IO.File.WriteAllText(System.IO.Path.Combine(DataDir, DesktopPublisherSettings.FileName),
+            videos ? "{ \"adSeconds\": 0.5 }" : "{ \"adsReady\": false }");
         Assert.True(ManagersHandler.Get<SaveDataManager>()!.SaveLocal(
             new GameManager.SaveData { KeysAmount = keys, CompletedLevelsCount = completedLevels }, GameManager.FILE_NAME));
         Scenes.Register(World);
@@ -96,14 +99,17 @@ public class ChestRoomFlowTests : ManagerTest
         Seconds(0.2f);
         Assert.Contains(ChestsWrapper.NativeAdEvent, shellEvents);
 
-        foreach (int n in new[] { 4, 1, 9 }) Find(ChestRoomObjects.ChestNamePrefix + n).Press();
+        foreach (int n in new[] { 4, 1, 6 }) Find(ChestRoomObjects.ChestNamePrefix + n).Press();
         Assert.Equal(0, game.KeysAmount);
         Frames(25);
         Assert.True(Shown(ChestRoomObjects.ContinueButtonName));
         Assert.False(Shown(ChestRoomObjects.OkButtonName));
 
+        // The level end left the between-levels interstitial to the room, which asks for it as it closes.
+        Assert.Equal(0, Log.Count(ResetLevelInterstitial));
         shellEvents.Clear();
         Find(ChestRoomObjects.ContinueButtonName).Press();
+        Assert.Equal(1, Log.Count(ResetLevelInterstitial));
         Seconds(0.5f);
         Assert.False(Room.IsOpened || Room.gameObject.activeSelf);
         Assert.Equal(1f, Time.timeScale);
@@ -132,13 +138,13 @@ public class ChestRoomFlowTests : ManagerTest
         Assert.False(third.leavingKey.gameObject.activeSelf);
         Assert.True(slots[1].IsFilled);
 
-        foreach (int n in new[] { 1, 2, 3, 4, 6, 7, 8, 9 })
+        foreach (int n in new[] { 1, 2, 3, 4, 6 })
         {
             while (game.AddKey()) { }
             Find(ChestRoomObjects.ChestNamePrefix + n).Press();
         }
         Frames(25);
-        Assert.Equal(9, Room.openedChestsCount);
+        Assert.Equal(6, Room.openedChestsCount);
         Assert.True(Shown(ChestRoomObjects.OkButtonName));
         Assert.False(Shown(ChestRoomObjects.ContinueButtonName));
         Find(ChestRoomObjects.OkButtonName).Press();
@@ -223,5 +229,35 @@ public class ChestRoomFlowTests : ManagerTest
         Assert.True(Room.IsOpened);
         Assert.Equal(0f, Time.timeScale);
         Assert.False(Find(ChestRoomObjects.KeyRowName).interactable);
+    }
+
+    [Fact]
+    public void Once_the_keys_are_spent_a_video_brings_three_more_and_the_way_out_waits_until_they_are_spent_too()
+    {
+        var game = Boot(keys: 3, completedLevels: 4, videos: true);
+        game.StartGame(typeof(Hider));
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        game.NextLevel();
+        // The between-levels video ad runs first, over the room.
+        Seconds(1f);
+        Assert.True(Room.IsOpened);
+        Assert.False(Shown(ChestRoomObjects.AddKeysButtonName));
+        foreach (int n in new[] { 1, 2, 3 }) Find(ChestRoomObjects.ChestNamePrefix + n).Press();
+        Frames(25);
+        Assert.True(Shown(ChestRoomObjects.AddKeysButtonName) && Shown(ChestRoomObjects.ContinueButtonName));
+
+        Find(ChestRoomObjects.AddKeysButtonName).Press();
+        Seconds(1f);
+        Assert.Equal(3, game.KeysAmount);
+        Assert.All(new[] { Menu.keySlot1!, Menu.keySlot2!, Menu.keySlot3! }, s => Assert.True(s.IsFilled));
+        Assert.False(Shown(ChestRoomObjects.AddKeysButtonName) || Shown(ChestRoomObjects.ContinueButtonName));
+        // The room holds the game paused again once the video has gone.
+        Assert.True(Room.IsOpened);
+        Assert.Equal(0f, Time.timeScale);
+        foreach (int n in new[] { 4, 5, 6 }) Find(ChestRoomObjects.ChestNamePrefix + n).Press();
+        Assert.Equal(6, Room.openedChestsCount);
+        Frames(25);
+        Assert.True(Shown(ChestRoomObjects.OkButtonName));
+        Assert.False(Shown(ChestRoomObjects.ContinueButtonName) || Shown(ChestRoomObjects.AddKeysButtonName));
     }
 }

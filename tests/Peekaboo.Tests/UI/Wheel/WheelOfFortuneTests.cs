@@ -7,6 +7,10 @@ using Vorn.Client.Customization;
 using Vorn.Client.UI;
 using Vorn.Managers;
 using Vorn.Managers.Customization;
+using Vorn.Managers.Localization;
+using Vorn.Content;
+using System.Numerics;
+using Peekaboo.Engine.UI;
 using Xunit;
 
 namespace Peekaboo.Tests.UI.Wheel;
@@ -29,14 +33,16 @@ public class WheelOfFortuneTests : FlowTest
         cosmetics = EngineObject.Instantiate(configured);
         Boot();
 
-        var panel = new GameObject("Wheel of fortune");
+        // Not named as the game's panel: the spin button shows without asking whether a video is ready.
+        var panel = new GameObject("WheelPanel");
+        panel.AddComponent<RectTransform>();
         panel.SetActive(false);
+        var offer = RVButtonObjects.Create<RVButton>("WheelSpinButton", panel.transform, Vector2.Zero, RVButtonObjects.DefaultSize, LocalizationManager.Keys.Button__SPIN);
+        spinButton = offer.gameObject;
         wheel = panel.AddComponent<WheelOfFortune>();
         wheel.wheel = new GameObject("Wheel").transform;
         wheel.wheel.SetParent(panel.transform, false);
-        spinButton = new GameObject("WheelSpinButton");
-        spinButton.transform.SetParent(panel.transform, false);
-        wheel.spinButton = spinButton;
+        wheel.spinButton = offer;
         var popupObject = new GameObject("SkinRewardPopup");
         popupObject.SetActive(false);
         popup = popupObject.AddComponent<SkinRewardPopup>();

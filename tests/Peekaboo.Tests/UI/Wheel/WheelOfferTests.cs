@@ -14,9 +14,10 @@ namespace Peekaboo.Tests.UI.Wheel;
 /// <summary>Where the wheel appears in the app's own main scene: over the level-end menu of every third completed ordinary level.</summary>
 public class WheelOfferTests : ManagerTest
 {
-    private GameManager Boot(int completedBefore)
+    /// <summary>The main scene from a game record; without <paramref name="videos"/> no ad is ever ready.</summary>
+    private GameManager Boot(int completedBefore, bool videos = false)
     {
-        File.WriteAllText(Path.Combine(DataDir, DesktopPublisherSettings.FileName), "{ \"adsReady\": false }");
+        File.WriteAllText(Path.Combine(DataDir, DesktopPublisherSettings.FileName), videos ? "{ \"adSeconds\": 0.5 }" : "{ \"adsReady\": false }");
         Assert.True(ManagersHandler.Get<SaveDataManager>()!.SaveLocal(
             new GameManager.SaveData { CompletedLevelsCount = completedBefore }, GameManager.FILE_NAME));
         Scenes.Register(World);
@@ -89,5 +90,34 @@ public class WheelOfferTests : ManagerTest
         game.NextLevel();
         Frames(2);
         Assert.False(Panel.activeSelf);
+    }
+
+    [Fact]
+    public void After_the_free_spin_a_video_spins_again_until_three_spins_are_done()
+    {
+        var game = Boot(5, videos: true);
+        game.StartGame(typeof(Hider));
+        Seconds(0.5f);
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        Seconds(1.5f);
+        var wheel = Panel.GetComponent<WheelOfFortune>()!;
+        Assert.True(wheel.IsTurning);
+        Assert.False(Find(WheelObjects.SpinButtonName).gameObject.activeInHierarchy);
+        Seconds(3.1f);
+
+        for (int spins = 1; spins < 3; spins++)
+        {
+            Assert.Equal(spins, wheel.currentSpinCount);
+            Assert.True(Find(WheelObjects.SpinButtonName).gameObject.activeInHierarchy);
+            if (wheel.LastPrizeIndex == WheelOfFortune.SKIN) LevelEndMenu.Current!.rewardPopup!.missOutButton!.Press();
+            Find(WheelObjects.SpinButtonName).Press();
+            Seconds(0.8f);
+            Assert.True(wheel.IsTurning);
+            Assert.False(Find(WheelObjects.SpinButtonName).gameObject.activeInHierarchy);
+            Seconds(3.1f);
+        }
+        Assert.Equal(3, wheel.currentSpinCount);
+        Assert.False(Find(WheelObjects.SpinButtonName).gameObject.activeInHierarchy);
+        Assert.True(Find(WheelObjects.CloseButtonName).gameObject.activeInHierarchy);
     }
 }
