@@ -53,7 +53,9 @@ public sealed class MainSceneContent
         AdScreenObjects.Create();
         PublisherAdsObjects.Create();
         PageViewObjects.Create();
-        ExitDialogObjects.Create(ui.transform.Find(HomeScreenObjects.Name + "/" + HomeScreenObjects.MoreGamesHolderName)?.gameObject);
+        var home = ui.transform.Find(HomeScreenObjects.Name);
+        ExitDialogObjects.Create(home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject);
+        if (DebugLevelObjects.Enabled && home is not null) DebugLevelObjects.Create(home);
         // The next load reads the folder afresh.
         maps = null;
     }
