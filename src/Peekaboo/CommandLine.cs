@@ -21,6 +21,7 @@ public sealed class CommandLine
     public string? Stats { get; private set; }
     public int? TargetFps { get; private set; }
     public bool FixedStep { get; private set; }
+    public bool Verbose { get; private set; }
 
     public const string Usage = """
         Usage: peekaboo [options]
@@ -40,6 +41,8 @@ public sealed class CommandLine
           --target-fps N     frame-rate cap (default 60; 0 draws as fast as it can, to measure headroom)
           --fixed-step       every window frame is 1/60 s of game time, however long it took to draw, so a
                              seeded, scripted run with a window replays the same frames every time
+          --verbose          echo the whole log to the terminal (otherwise only warnings and errors; the
+                             whole log is always in player.log in the data directory)
           --help             show this text
 
         A script has one command a line ('#' starts a comment); X and Y are in a 1080x1920 space, origin at the
@@ -99,6 +102,9 @@ public sealed class CommandLine
                     break;
                 case "--fixed-step":
                     o.FixedStep = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--stats":
                     o.Stats = Next();

@@ -297,6 +297,8 @@ public partial class GameManager
         {
             LivePlayer?.OnGiveCoin(pointsOnVictory, CoinRewardType.PickedUp, this);
             CompletedLevelsCount++;
+            // The advance is kept the moment it is earned, not when the player moves on from the level-end screen.
+            if (!IsBonusLevel) MapsManager?.SaveAdvance();
         }
         UpdateGameState(GameState.GameOver);
         var stats = ProgressionStatsSnapshot;

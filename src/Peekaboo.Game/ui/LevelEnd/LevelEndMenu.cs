@@ -126,7 +126,7 @@ public class LevelEndMenu : GameStateMenu
         if (!showReward) return;
 
         UpdateSeparators(n);
-        if (rewardPreview is not null) rewardPreview.color = reward!.materialColor;
+        SkinIcons.Show(rewardPreview, reward);
         targetValue = (instigator.CompletedLevelsCount - instigator.StartedRewardProgressAtLevel) / (float)n;
         StartCachedRoutine(ref progressRoutine, ShowRewardProgress(reward!, targetValue - 1f / n, targetValue));
     }

@@ -28,7 +28,7 @@ public class SkinRewardPopup : BasicMenu
     {
         if (reward is null) return;
         cosmeticReward = reward;
-        if (preview is not null) preview.color = reward.materialColor;
+        SkinIcons.Show(preview, reward);
         Open();
     }
 
