@@ -63,6 +63,11 @@ public sealed class ScriptedInputSource : IInputSource
                         _releasing = true;
                     }
                     return;
+                case InputScriptVerb.Type:
+                    // The text arrives in one frame, as an input method hands over a word.
+                    frame.TypeText(c.Text);
+                    Next();
+                    return;
                 case InputScriptVerb.Press:
                     Press(c);
                     Next();

@@ -32,6 +32,12 @@ public static class HomeScreenObjects
     public const string NewPlayerSetName = "NewPlayerPlay";
     public const string RoleButtonsName = "RoleButtons";
 
+    /// <summary>The video offer to start a level invisible, inside the returning player's holder "RV Button - Start Invisible".</summary>
+    public const string StartInvisibleOfferName = "RVButton_StartInvisible";
+
+    /// <summary>The more-games entry under the shop; the exit dialog's shell shows it on the channel that has the page.</summary>
+    public const string MoreGamesHolderName = "MoreGamesHolder";
+
     /// <summary>Where the settings button sits under the canvas root, for the screen it opens.</summary>
     public const string SettingsButtonPath = Name + "/TopBar/SettingsButton";
 
@@ -81,6 +87,7 @@ public static class HomeScreenObjects
             () => HintPanel.Instance?.Show(BilingualText.Pick(ShopSoonText[0], ShopSoonText[1]))));
         returning.Add(SideButton(ProgressionButtonName, t, 1f, HomeSprites.Trophy, ProgressAmber, "Progress", "进度", 0.3f,
             () => progression.menu.Open()));
+        BuildMoreGames(t);
 
         BuildNameField(t);
         newUser.Add(BuildNewPlayerButton(t));
@@ -173,18 +180,26 @@ public static class HomeScreenObjects
 
     // --- sides ---
 
-    private static GameObject SideButton(string name, Transform t, float side, Sprite icon, Color color, string en, string cn, float delay, System.Action onClick)
+    private static GameObject SideButton(string name, Transform t, float side, Sprite icon, Color color, string en, string cn, float delay, System.Action? onClick, float y = 60f)
     {
         float x = side < 0.5f ? 120f : -120f;
-        var holder = Element(name + "Holder", t, new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, 60f), new Vector2(200f, 220f));
+        var holder = Element(name + "Holder", t, new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, y), new Vector2(200f, 220f));
         Pop(holder.gameObject, delay, 0.6f);
         var button = RoundButton(name, holder.transform, new Vector2(0f, 30f), 150f, color, icon);
-        button.onClick.AddListener(onClick);
+        if (onClick is not null) button.onClick.AddListener(onClick);
         // A dark tag under the button keeps its caption readable over any part of the scene.
         PillBox("CaptionBack", holder.transform, new Vector2(0f, -82f), new Vector2(190f, 64f));
         var caption = BilingualLabel("Caption", holder.transform, new Vector2(0f, -82f), new Vector2(220f, 60f), 40, Color.white, en, cn);
         caption.fontStyle = FontStyle.Bold;
         return holder.gameObject;
+    }
+
+    // Hidden until the exit dialog's shell finds the channel offers the page; its button opens it then.
+    private static void BuildMoreGames(Transform t)
+    {
+        var holder = SideButton(ExitDialogObjects.MoreGamesButtonName, t, 0f, HomeSprites.Play, VideoPurple, "More games", "更多游戏", 0.35f, onClick: null, y: -200f);
+        holder.name = MoreGamesHolderName;
+        holder.SetActive(false);
     }
 
     // --- bottom ---
@@ -244,10 +259,9 @@ public static class HomeScreenObjects
         // Placed over the hider's button: starting invisible is a hider's head start. Shown only while the video is ready.
         var holder = Element(PlayAsSeekerFirst.StartInvisibleButtonName, t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(248f, 575f), new Vector2(440f, 130f));
         Pop(holder.gameObject, 0.5f, 0.6f);
-        var button = CandyButton("Button", holder.transform, Vector2.Zero, new Vector2(430f, 118f), VideoPurple, pulsePhase: null);
-        Icon("Icon", button.transform, new Vector2(-155f, 0f), 76f, HomeSprites.Video, Color.white);
-        var label = ButtonText(LocalizedLabel("Label", button.transform, new Vector2(40f, 0f), new Vector2(320f, 110f), 40, Color.white, LocalizationManager.Keys.Button__START_INVISIBLE));
-        label.lineSpacing = 0.9f;
+        var offer = RVButtonObjects.Create<RVButton_StartInvisible>(StartInvisibleOfferName, holder.transform, Vector2.Zero, new Vector2(430f, 118f),
+            LocalizationManager.Keys.Button__START_INVISIBLE, fontSize: 40);
+        offer.label!.lineSpacing = 0.9f;
         return holder.gameObject;
     }
 
