@@ -62,6 +62,7 @@ public static class GameApp
             }
             else if (options.Headless) input.AddSource(NullInputSource.Instance);
 
+            Vorn.Content.DebugLevelObjects.Enabled = options.Debug;
             Scenes.Register(world);
             if (options.Map is not null)
             {
