@@ -5,7 +5,7 @@
 #   tools/scripts/run-chests-wheel.sh [OUT]   (default OUT: /tmp/peekaboo-chests; needs xvfb-run)
 # (a) chest-room.txt from 3 keys: the room opened from the key row, chests opened until the keys are spent, the
 #     add-keys video, the rest opened;  (b) wheel.txt from 5 completed levels: a won level, the wheel's free spin
-#     and one for a video. Screenshots in OUT/chests/shots and OUT/wheel/shots; OUT/*/restart.png is the home
+#     and one for a video (the seed is the first that wins the level). Screenshots in OUT/chests/shots and OUT/wheel/shots; OUT/*/restart.png is the home
 #     screen of the restart.
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
@@ -45,7 +45,18 @@ restart "$dir"
 dir="$out/wheel"
 prepare "$dir"
 echo "(b) the wheel of fortune -> $dir/shots"
-echo "  seeded: $(dotnet "$seed" --data-dir "$dir/data" --completed 5)"
-window "$dir" 1 --map Playroom --role hider --script "$repo/tools/scripts/wheel.txt"
+# A hider who is never found wins when the round runs out, always at the same moment; whether the seeker finds
+# the player depends on the seed, so the first seed whose headless run of the level wins and pays the wheel's
+# free spin is the one played in the window (a fixed-step window run replays the headless one).
+printf 'wait 47\nquit\n' > "$dir/probe.txt"
+for s in $(seq 1 40); do
+    rm -rf "$dir/probe" && mkdir -p "$dir/probe" && cp "$dir/data/remote-config.json" "$dir/probe/"
+    dotnet "$seed" --data-dir "$dir/probe" --completed 5 >/dev/null
+    dotnet "$game" --headless --data-dir "$dir/probe" --seed "$s" --map Playroom --role hider --script "$dir/probe.txt" >/dev/null 2>&1 || true
+    if grep -q '^旋转完成0' "$dir/probe/player.log"; then wheel_seed=$s; break; fi
+done
+rm -rf "$dir/probe"
+echo "  seed $wheel_seed wins the level; seeded: $(dotnet "$seed" --data-dir "$dir/data" --completed 5)"
+window "$dir" "$wheel_seed" --map Playroom --role hider --script "$repo/tools/scripts/wheel.txt"
 echo "  screenshots: $(ls "$dir/shots" | wc -l); spins: $(grep -E '^(随机值|结果|旋转完成)' "$dir/data/player.log" | tr '\n' ' ')"
 restart "$dir"

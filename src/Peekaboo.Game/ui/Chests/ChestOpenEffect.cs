@@ -59,7 +59,7 @@ public class ChestOpenEffect : CachedComponent, IBasicEffect
         if (burst is not null)
         {
             burst.gameObject.SetActive(IsPlaying);
-            burst.transform.localScale = new Vector3(0.4f + 1.1f * EaseOut(u));
+            burst.transform.localScale = new Vector3(0.7f + 0.9f * EaseOut(u));
             burst.transform.localRotation = MathUtil.AngleAxis(40f * u, Vector3.UnitZ);
             burst.color = burst.color.WithAlpha(1f - u * u);
         }

@@ -1,6 +1,9 @@
+using System.Collections.Generic;
 using System.Globalization;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
+using Vorn.Managers;
+using Vorn.Managers.Customization;
 
 namespace Vorn.Client.UI;
 
@@ -15,6 +18,14 @@ public class WheelPanel : CachedComponent
     public GameObject? prize;
     public Text? prizeLabel;
     public GameObject? closeButton;
+
+    /// <summary>The skin sections' pictures: a skin's dark outline with a question mark, since the skin is drawn only when won.</summary>
+    public List<Image> skinPictures = new();
+
+    /// <summary>The outline's colour.</summary>
+    public Color mysteryTint = new(0.12f, 0.1f, 0.25f, 0.9f);
+
+    private bool drewSkinPictures;
 
     /// <summary>The skin prize's words, in English and Chinese.</summary>
     public string[] skinText = { "New skin!", "新皮肤！" };
@@ -34,6 +45,20 @@ public class WheelPanel : CachedComponent
         if (wheel is null) return;
         wheel.OnSpinStarted -= OnSpinStarted;
         wheel.OnSpinFinished -= OnSpinFinished;
+    }
+
+    // The picture is drawn the first time the wheel shows, not while the game loads.
+    protected override void OnEnable()
+    {
+        if (drewSkinPictures) return;
+        var skin = ManagersHandler.Get<CosmeticsManager>()?.defaultPreset;
+        if (skin is null) return;
+        drewSkinPictures = true;
+        foreach (var picture in skinPictures)
+        {
+            SkinIcons.Show(picture, skin);
+            picture.color = mysteryTint;
+        }
     }
 
     private void OnSpinStarted(int index)
