@@ -33,6 +33,9 @@ public static class ChestRoomObjects
     /// <summary>Where the key row sits from the top middle of the screen: the home screen's key pill's place.</summary>
     public static readonly Vector2 KeyRowPosition = new(-20f, -110f);
 
+    /// <summary>Where it shows during a level: under the level's coins, clear of the round timer.</summary>
+    public static readonly Vector2 KeyRowLevelPosition = new(-250f, -205f);
+
     // The room keeps clear of the band where the publisher's native ad shows (the exit dialog's ad slot, in the
     // same place on every screen): the chests above it, the buttons below it.
     private static readonly Vector2 CellSize = new(320f, 265f);
@@ -71,6 +74,9 @@ public static class ChestRoomObjects
         pop.inAnimation = AnimationCurve.FlatTangents((0f, 0.3f), (0.7f, 1.08f), (1f, 1f));
         pop.outAnimation = AnimationCurve.FlatTangents((0f, 1f), (1f, 0f));
         menu.topKeys = animation;
+        var placement = row.gameObject.AddComponent<KeyRowPlacement>();
+        placement.homePosition = KeyRowPosition;
+        placement.levelPosition = KeyRowLevelPosition;
 
         // The row is also the way into the room: with three keys on the home screen it opens it.
         var back = row.gameObject.AddComponent<Image>();

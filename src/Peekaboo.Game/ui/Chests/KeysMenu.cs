@@ -29,6 +29,8 @@ public class KeysMenu : CachedComponent
 
     public Routine? hideTopKeysRoutine;
 
+    private Routine? showChestsRoutine;
+
     private bool subscribed;
 
     public bool isChestsSystemEnabled => RemoteSettings is { } remote && remote.settingsConfig.chestSystem is { enabled: true };
@@ -131,6 +133,16 @@ public class KeysMenu : CachedComponent
             HideTopKeys();
             return;
         }
-        if (instigator.KeysAmount > KEYS_FOR_CHESTS - 1 && isChestsSystemEnabled) ShowChests();
+        if (instigator.KeysAmount > KEYS_FOR_CHESTS - 1 && isChestsSystemEnabled) StartCachedRoutine(ref showChestsRoutine, ShowChestsIfStillHome());
+    }
+
+    // The home screen is sometimes only passed through (on the way into a bonus level, which starts at once):
+    // the room opens a frame later, and only if the game is still there, so it never freezes a level it hides.
+    private IEnumerator ShowChestsIfStillHome()
+    {
+        yield return null;
+        var game = GameManager;
+        if (game is { State: GameManager.GameState.Idle } && game.KeysAmount > KEYS_FOR_CHESTS - 1 && isChestsSystemEnabled && !IsShowingChests)
+            ShowChests();
     }
 }

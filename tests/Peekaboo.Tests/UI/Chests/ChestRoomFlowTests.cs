@@ -84,7 +84,7 @@ public class ChestRoomFlowTests : ManagerTest
         game.GameOver(GameManager.EndStatus.WasNotFound);
         shellEvents.Clear();
         game.NextLevel();
-        Frames(1);
+        Frames(2);
         Assert.True(Room.IsOpened && Room.gameObject.activeSelf);
         Assert.Equal(0f, Time.timeScale);
         Assert.Contains(Menu.InstanceId, game.pauseLocks);
@@ -122,7 +122,7 @@ public class ChestRoomFlowTests : ManagerTest
     {
         var game = Boot(keys: 3);
         BackHomeAfterAWin(game);
-        Frames(1);
+        Frames(2);
         var slots = new[] { Menu.keySlot1!, Menu.keySlot2!, Menu.keySlot3! };
         Assert.All(slots, s => Assert.True(s.IsFilled && s.filled!.activeSelf));
 
@@ -259,5 +259,43 @@ public class ChestRoomFlowTests : ManagerTest
         Frames(25);
         Assert.True(Shown(ChestRoomObjects.OkButtonName));
         Assert.False(Shown(ChestRoomObjects.ContinueButtonName) || Shown(ChestRoomObjects.AddKeysButtonName));
+    }
+
+    [Fact]
+    public void On_the_way_into_a_bonus_level_the_room_stays_closed_and_opens_back_on_the_home_screen_after_it()
+    {
+        // Three levels won before: the fourth win leads into a bonus level, through the home screen at once.
+        var game = Boot(keys: 3, completedLevels: 3);
+        game.StartGame(typeof(Hider));
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        Assert.True(game.BonusLevelNext);
+        game.NextLevel();
+        Frames(3);
+        Assert.True(game.IsBonusLevel);
+        Assert.Equal(GameManager.GameState.Playing, game.State);
+        Assert.False(Room.IsOpened);
+        Assert.Equal(1f, Time.timeScale);
+
+        game.EndBonusLevel();
+        game.NextLevel();
+        Frames(2);
+        Assert.True(Room.IsOpened);
+        Assert.Equal(0f, Time.timeScale);
+    }
+
+    [Fact]
+    public void During_a_level_the_key_row_stands_under_the_level_coins_clear_of_the_round_timer()
+    {
+        var game = Boot(keys: 1);
+        var row = Menu.topKeys!.GetComponent<RectTransform>()!;
+        var timer = World.Scenes.AllObjects().Single(go => go.name == "Timer").GetComponent<RectTransform>()!;
+        Assert.Equal(ChestRoomObjects.KeyRowPosition, row.anchoredPosition);
+        game.StartGame(typeof(Hider));
+        Frames(2);
+        Assert.True(game.AddKey());
+        GlobalEvents.RaisePickedItem(game.PlayerController!, new GameObject("Key").AddComponent<Pickable_Key>());
+        Frames(2);
+        Assert.True(row.gameObject.activeInHierarchy);
+        Assert.False(row.GetWorldRect().Overlaps(timer.GetWorldRect()), "the key row covers the round timer");
     }
 }
