@@ -45,6 +45,7 @@ public sealed class MainSceneContent
         CameraObjects.Create();
         ThemeSceneryObjects.Create();
         var game = GameManagerObjects.Create(playerTemplate!);
+        AdsObjects.Create();
         MapObjects.Create(maps!, npcTemplate);
         NameTagObjects.CreateLayer();
         HudObjects.Create();

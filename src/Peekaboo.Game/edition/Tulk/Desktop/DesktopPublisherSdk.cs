@@ -76,7 +76,7 @@ public sealed class DesktopPublisherSdk : IWorldSystem
 
     public bool IsAdReady(string adName)
     {
-        bool ready = Settings.AdsReady;
+        bool ready = Settings.IsReady(adName);
         Events.CallWithResult("isAdReady", ready, ("adName", adName));
         return ready;
     }
@@ -95,11 +95,12 @@ public sealed class DesktopPublisherSdk : IWorldSystem
 
         var request = new AdRequest(adName, QueueAnswer);
         _receivers[request] = answer;
-        if (!Settings.AdsReady)
+        if (!Settings.IsReady(adName) || DesktopPublisherSettings.TakeNext(Settings.FailNext, adName))
         {
             request.Cancel(); // nothing to show: the SDK reports a failed ad
             return;
         }
+        request.ClosedEarly = DesktopPublisherSettings.TakeNext(Settings.CloseEarlyNext, adName);
         _pending.Enqueue(request);
         if (ShowingAd is null) ShowNext();
     }
@@ -194,10 +195,16 @@ public sealed class DesktopPublisherSdk : IWorldSystem
     void IWorldSystem.PostUpdate()
     {
         var ad = ShowingAd;
-        if (ad is not null && Screen is null && !ad.IsAnswered)
+        if (ad is not null && !ad.IsAnswered)
         {
-            ad.Elapsed += Time.unscaledDeltaTime;
-            if (ad.Elapsed >= Settings.AdSeconds) ad.Finish();
+            ad.ShownFor += Time.unscaledDeltaTime;
+            // A viewer who gives up on the ad closes it after a second, before the screen's own end.
+            if (ad.ClosedEarly && ad.ShownFor >= DesktopPublisherSettings.CloseEarlySeconds) ad.Cancel();
+            else if (Screen is null)
+            {
+                ad.Elapsed += Time.unscaledDeltaTime;
+                if (ad.Elapsed >= Settings.AdSeconds) ad.Finish();
+            }
         }
         DeliverAnswers();
     }
