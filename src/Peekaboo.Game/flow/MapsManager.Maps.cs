@@ -83,12 +83,21 @@ public partial class MapsManager
 
     public void LoadBonusMap()
     {
+        if (bonusMaps.Count == 0)
+        {
+            LoadBonusMap(null);
+            return;
+        }
+        LoadBonusMap(bonusMaps[Rand.Range(0, bonusMaps.Count)]);
+    }
+
+    /// <summary>Loads the given bonus map (one of <see cref="bonusMaps"/>); any other entry clears the NPCs and loads nothing.</summary>
+    public void LoadBonusMap(MapInfo? entry)
+    {
         StopAllRoutines();
         startRaceRoutine = null;
         ClearAllNPC();
-        if (bonusMaps.Count == 0) return;
-        var entry = bonusMaps[Rand.Range(0, bonusMaps.Count)];
-        if (entry is not { IsValid: true }) return;
+        if (entry is not { IsValid: true } || !bonusMaps.Contains(entry)) return;
         InstantiateMapData(entry);
         if (CurrentMapData is not null) GlobalEvents.RaiseMapLoaded(CurrentMapData);
     }
@@ -115,7 +124,7 @@ public partial class MapsManager
         CurrentMapIndex = index;
         // A map loaded by any way but the bonus level ends the remembered advance.
         PendingNextMapIndex = null;
-        if (EngineObject.IsAlive(CurrentMapData)) LoadedLevelsCount += 1;
+        if (EngineObject.IsAlive(CurrentMapData)) LoadedLevelsCount = SaturatingCount.Add(LoadedLevelsCount, 1, SaturatingCount.MaxLevels);
         InstantiateMapData(map);
         SpawnNpc();
         if (CurrentMapData is not null) GlobalEvents.RaiseMapLoaded(CurrentMapData);
