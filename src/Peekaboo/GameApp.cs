@@ -73,6 +73,7 @@ public static class GameApp
             }
             else if (options.Headless) input.AddSource(NullInputSource.Instance);
 
+            Vorn.Content.DebugLevelObjects.Enabled = options.Debug;
             Scenes.Register(world);
             LevelLauncher? launcher = null;
             if (chosenMap is not null)

@@ -81,25 +81,45 @@ public partial class MapsManager
     private int ChooseNextMapIndex() =>
         LoadedLevelsCount < maps.Count ? (CurrentMapIndex + 1) % maps.Count : GetRandomMapIndex(new[] { CurrentMapIndex });
 
-    public void LoadBonusMap()
+    /// <summary>Whether a bonus level can be played: at least one usable bonus map.</summary>
+    public bool HasBonusMap
     {
-        if (bonusMaps.Count == 0)
+        get
         {
-            LoadBonusMap(null);
-            return;
+            foreach (var entry in bonusMaps)
+                if (entry is { IsValid: true }) return true;
+            return false;
         }
-        LoadBonusMap(bonusMaps[Rand.Range(0, bonusMaps.Count)]);
     }
 
-    /// <summary>Loads the given bonus map (one of <see cref="bonusMaps"/>); any other entry clears the NPCs and loads nothing.</summary>
-    public void LoadBonusMap(MapInfo? entry)
+    /// <summary>
+    /// Loads a random usable bonus map. Without one nothing changes (the ordinary map keeps its NPCs) and the
+    /// answer is false.
+    /// </summary>
+    public bool LoadBonusMap()
     {
+        if (!HasBonusMap) return false;
         StopAllRoutines();
         startRaceRoutine = null;
         ClearAllNPC();
-        if (entry is not { IsValid: true } || !bonusMaps.Contains(entry)) return;
+        MapInfo? entry;
+        do entry = bonusMaps[Rand.Range(0, bonusMaps.Count)];
+        while (entry is not { IsValid: true });
         InstantiateMapData(entry);
         if (CurrentMapData is not null) GlobalEvents.RaiseMapLoaded(CurrentMapData);
+        return true;
+    }
+
+    /// <summary>Loads the given bonus map (one of <see cref="bonusMaps"/>); false, and nothing changes, for any other entry.</summary>
+    public bool LoadBonusMap(MapInfo? entry)
+    {
+        if (entry is not { IsValid: true } || !bonusMaps.Contains(entry)) return false;
+        StopAllRoutines();
+        startRaceRoutine = null;
+        ClearAllNPC();
+        InstantiateMapData(entry);
+        if (CurrentMapData is not null) GlobalEvents.RaiseMapLoaded(CurrentMapData);
+        return true;
     }
 
     public void LoadMap(int mapIndex)
