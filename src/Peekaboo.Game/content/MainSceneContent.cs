@@ -56,6 +56,7 @@ public sealed class MainSceneContent
         AdScreenObjects.Create();
         PublisherAdsObjects.Create();
         PageViewObjects.Create();
+        PlatformExitObjects.Create();
         var home = ui.transform.Find(HomeScreenObjects.Name);
         shell.G_GengDuoJingCai1 = home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject;
         if (home is not null) PushItemObjects.Create(home);
