@@ -47,11 +47,9 @@ public static class HomeScreenObjects
     /// <summary>The themes' names in the themes' order, English and Chinese.</summary>
     public static readonly (string en, string cn)[] ThemeNames = { ("Wonderland", "奇幻乐园"), ("Desert", "沙漠"), ("Mountain", "雪山"), ("Volcano", "火山") };
 
-    public static readonly string[] ShopSoonText = { "The shop opens soon!", "商店即将开放，敬请期待！" };
-
 
     /// <summary>The parts of the screen callers drive or inspect.</summary>
-    public sealed record Parts(GameStateMenu Menu, PlayAsSeekerFirst Variant, BasicMenu Progression, ThemeEntriesHandler Stages);
+    public sealed record Parts(GameStateMenu Menu, PlayAsSeekerFirst Variant, BasicMenu Progression, ThemeEntriesHandler Stages, UICardsMenu_Cosmetics Shop);
 
     public static GameStateMenu Create(Transform parent) => Build(parent).Menu;
 
@@ -60,7 +58,7 @@ public static class HomeScreenObjects
         HintPanelObjects.Ensure();
         var menuRect = Element(Name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var go = menuRect.gameObject;
-        go.AddComponent<CanvasGroup>();
+        var group = go.AddComponent<CanvasGroup>();
         go.AddComponent<CanvasGroupFadeAnimation>();
         var menu = go.AddComponent<GameStateMenu>();
         menu.duration = 0.3f;
@@ -75,7 +73,7 @@ public static class HomeScreenObjects
 
         var bar = Element("TopBar", t, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 140f), new Vector2(1040f, 150f));
         SlideIn(bar.gameObject, new Vector2(0f, -250f), 0.45f);
-        BuildCoins(bar.transform);
+        CoinsPill(bar.transform, new Vector2(-330f, 0f));
         returning.Add(BuildKeys(bar.transform));
         BuildSettingsButton(bar.transform);
 
@@ -83,8 +81,11 @@ public static class HomeScreenObjects
         BuildLevel(t);
 
         var progression = BuildProgressionScreen(parent);
-        returning.Add(SideButton(ShopButtonName, t, 0f, HomeSprites.Bag, ShopPink, "Shop", "商店", 0.25f,
-            () => HintPanel.Instance?.Show(BilingualText.Pick(ShopSoonText[0], ShopSoonText[1]))));
+        var shop = ShopObjects.Create(parent, group);
+        var shopEntry = SideButton(ShopButtonName, t, 0f, HomeSprites.Bag, ShopPink, "Shop", "商店", 0.25f, shop.Open);
+        // The skins' pictures are drawn while the entry shows, before the shop needs them.
+        shopEntry.AddComponent<SkinIconsWarmUp>();
+        returning.Add(shopEntry);
         returning.Add(SideButton(ProgressionButtonName, t, 1f, HomeSprites.Trophy, ProgressAmber, "Progress", "进度", 0.3f,
             () => progression.menu.Open()));
         BuildMoreGames(t);
@@ -99,14 +100,15 @@ public static class HomeScreenObjects
         variant.other = returning.ToArray();
         // The screen is right from its first frame; the variant's own check follows a second later.
         variant.UpdateState();
-        return new Parts(menu, variant, progression.menu, progression.stages);
+        return new Parts(menu, variant, progression.menu, progression.stages, shop);
     }
 
     // --- top bar ---
 
-    private static void BuildCoins(Transform bar)
+    /// <summary>The player's coins in a dark pill, counting up when they change (the home screen's and the shop's).</summary>
+    public static void CoinsPill(Transform bar, Vector2 position)
     {
-        var pill = PillBox("Coins", bar, new Vector2(-330f, 0f), new Vector2(300f, 104f));
+        var pill = PillBox("Coins", bar, position, new Vector2(300f, 104f));
         Icon("Coin", pill, new Vector2(-100f, 0f), 84f, HomeSprites.Coin, Color.white);
         var amount = Label("Amount", pill, new Vector2(50f, 0f), new Vector2(180f, 100f), 58, Gold);
         amount.fontStyle = FontStyle.Bold;

@@ -101,6 +101,33 @@ public class SkinIconsTests : EngineTest
         Assert.True(yellow > n * n / 20, $"default body pixels: {yellow}");
     }
 
+    [WindowFact]
+    public void The_warm_up_draws_every_skin_one_a_frame_while_it_shows()
+    {
+        InputSystem.Install(World).State.SetScreen(360, 640);
+        Vorn.Managers.ManagersHandler.Clear();
+        var skins = new[] { Skin("Plain"), Skin("Capped", head: "Head_Cap"), Skin("Caped", cape: "Cape_Short") };
+        var template = GameObject.CreateTemplate("CosmeticsManager");
+        var configured = template.AddComponent<Vorn.Managers.Customization.CosmeticsManager>();
+        configured.presets = skins.Cast<CharacterCosmetic?>().ToList();
+        configured.defaultPreset = skins[0];
+        var manager = EngineObject.Instantiate(configured);
+        new GameObject("ShopEntry").AddComponent<SkinIconsWarmUp>();
+        var drawnAfter = new int[5];
+
+        var host = new WindowHost(World, 360, 640) { MaxFrames = 6 };
+        RenderPipeline.Attach(host);
+        host.FramePresented += () =>
+        {
+            if (host.FramesRun < drawnAfter.Length) drawnAfter[host.FramesRun] = manager.Presets.Count(s => SkinIcons.IsRendered(s!));
+        };
+        Assert.Equal(0, host.Run());
+
+        // One more picture each frame from the first (the manager has loaded by its late update), then none.
+        Assert.Equal(new[] { 1, 2, 3, 3, 3 }, drawnAfter);
+        EngineObject.DestroyImmediate(manager.gameObject);
+    }
+
     private static bool Differs(Color a, Color b) =>
         MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) + MathF.Abs(a.a - b.a) > 0.08f;
 

@@ -35,7 +35,7 @@ public sealed class SkinIcons
     // stage exists only for the one synchronous draw.
     private static readonly Vector3 StagePosition = new(0f, -1000f, 0f);
     private const float CameraYaw = 52f;
-    private const float CameraDistance = 4.4f;
+    private const float CameraDistance = 4.0f;
     private const float CameraHeight = 2.3f;
     private const float LookAtHeight = 1.0f;
     // Aimed a little behind the body, so a character with its cape blown back sits in the middle.
@@ -43,6 +43,9 @@ public sealed class SkinIcons
     private const float FieldOfView = 28f;
     private const float ArmSpread = 16f;
     private const float CapeLift = 38f;
+    // Where the pipeline's light comes from when the world has no sun of its own.
+    private static readonly Vector3 DefaultLightTravel = new(0.3f, -0.8f, 0.5f);
+    private const float LightOffset = 25f;
 
     private static readonly Color DefaultBody = Color.FromHex("#F2C14E");
 
@@ -106,6 +109,7 @@ public sealed class SkinIcons
         try
         {
             stage.transform.position = StagePosition;
+            stage.transform.rotation = FacingTheLight();
             var model = CharacterModelBuilder.SpawnModel(stage.transform);
             model.GetComponent<VisualInterface>()?.ApplyCosmetic(Dressable(skin));
             Pose(model.GetComponent<CharacterAnimator>(), model.GetComponent<VisualInterface>());
@@ -114,7 +118,7 @@ public sealed class SkinIcons
             eye.transform.SetParent(stage.transform, false);
             float yaw = CameraYaw * MathUtil.Deg2Rad;
             eye.transform.localPosition = new Vector3(MathF.Sin(yaw) * CameraDistance, CameraHeight, MathF.Cos(yaw) * CameraDistance);
-            eye.transform.LookAt(StagePosition + new Vector3(0f, LookAtHeight, -LookBehind));
+            eye.transform.LookAt(stage.transform.TransformPoint(new Vector3(0f, LookAtHeight, -LookBehind)));
             var camera = eye.AddComponent<Camera>();
             camera.enabled = false;
             camera.fieldOfView = FieldOfView;
@@ -138,6 +142,16 @@ public sealed class SkinIcons
         if (animator?.armLeft is { } left) left.localRotation = MathUtil.FromEulerDegrees(-6f, 0f, -ArmSpread);
         if (animator?.armRight is { } right) right.localRotation = MathUtil.FromEulerDegrees(-6f, 0f, ArmSpread);
         if (visuals?.neckSocket is { } neck) neck.localRotation = MathUtil.FromEulerDegrees(CapeLift, 0f, 0f);
+    }
+
+    // The character faces where the sun comes from (turned a little towards the camera's side), so the picture
+    // shows its lit front in every theme rather than the shaded one.
+    private static Quaternion FacingTheLight()
+    {
+        var travel = RenderSettings.sun?.direction ?? DefaultLightTravel;
+        float yaw = MathF.Atan2(-travel.X, -travel.Z) * MathUtil.Rad2Deg;
+        if (float.IsNaN(yaw)) yaw = 0f;
+        return MathUtil.FromEulerDegrees(0f, yaw - LightOffset, 0f);
     }
 
     /// <summary>The skin as the picture dresses it: its own pieces, and the default body when it names no usable material.</summary>
