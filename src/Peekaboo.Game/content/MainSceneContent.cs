@@ -40,6 +40,7 @@ public sealed class MainSceneContent
         if (maps is null || !EngineObject.IsAlive(playerTemplate) || !EngineObject.IsAlive(npcTemplate))
             foreach (var _ in Preload()) { }
         CameraObjects.Create();
+        ExposureObjects.Create();
         ThemeSceneryObjects.Create();
         var game = GameManagerObjects.Create(playerTemplate!);
         AdsObjects.Create();
