@@ -43,6 +43,7 @@ public sealed class MainSceneContent
         // the cross-promotion item it may show.
         var shell = ExitDialogObjects.Create();
         CameraObjects.Create();
+        ExposureObjects.Create();
         ThemeSceneryObjects.Create();
         var game = GameManagerObjects.Create(playerTemplate!);
         AdsObjects.Create();
