@@ -43,6 +43,7 @@ public sealed class MainSceneContent
         // the cross-promotion item it may show.
         var shell = ExitDialogObjects.Create();
         CameraObjects.Create();
+        ExposureObjects.Create();
         ThemeSceneryObjects.Create();
         var game = GameManagerObjects.Create(playerTemplate!);
         AdsObjects.Create();
@@ -56,6 +57,7 @@ public sealed class MainSceneContent
         AdScreenObjects.Create();
         PublisherAdsObjects.Create();
         PageViewObjects.Create();
+        PlatformExitObjects.Create();
         var home = ui.transform.Find(HomeScreenObjects.Name);
         shell.G_GengDuoJingCai1 = home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject;
         if (home is not null) PushItemObjects.Create(home);
