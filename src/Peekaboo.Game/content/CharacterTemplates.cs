@@ -22,6 +22,7 @@ public static class CharacterTemplates
         var player = Equip(GameObject.CreateTemplate("Player").AddComponent<PlayerController>());
         NameTagObjects.AttachToPlayer(player);
         EffectObjects.EquipCharacter(player);
+        EffectObjects.EquipMedium(player.MovementController!.visualsController!);
         SoundHooks.EquipPlayer(player.gameObject);
         return player;
     }
@@ -42,6 +43,7 @@ public static class CharacterTemplates
         AddPowerups(npc.gameObject);
         NameTagObjects.AttachToNpc(npc);
         EffectObjects.EquipCharacter(npc);
+        EffectObjects.EquipMedium(npc.MovementController!.visualsController!);
         return npc;
     }
 
