@@ -20,7 +20,8 @@ public static partial class EffectObjects
 
     private static readonly Color Spray = new(0.88f, 0.96f, 1f, 0.95f);
     private static readonly Color Foam = new(1f, 1f, 1f, 0.8f);
-    private static readonly Color Dust = new(0.93f, 0.9f, 0.84f, 0.6f);
+    // A warm grey that shows on the light floors.
+    private static readonly Color Dust = new(0.72f, 0.66f, 0.58f, 0.8f);
 
     /// <summary>Gives a character's visuals their water and ground effects and their shadow (once).</summary>
     public static void EquipMedium(VisualsController visuals)
@@ -32,34 +33,34 @@ public static partial class EffectObjects
 
         var water = GameObject.CreateTemplate(InWaterName, holder.transform);
         water.transform.localPosition = new Vector3(0f, 0.04f, 0f);
-        GroundRing(water.transform, "SplashRing", Foam, 2.4f, 0.6f, Textures.Ring, Alpha);
+        GroundRing(water.transform, "SplashRing", Foam, 3.4f, 0.7f, Textures.Ring, Alpha);
         Emitter(water.transform, "Droplets", Alpha(ParticleSystem.SoftDisc), Vector3.Zero, ps =>
         {
             ps.shape = ParticleSystemShape.Cone;
             ps.shapeAngle = 35f;
             ps.shapeRadius = 0.35f;
-            ps.bursts.Add(new ParticleBurst(0f, 14));
-            ps.startSpeed = new MinMaxPair(2.2f, 3.6f);
-            ps.startLifetime = new MinMaxPair(0.45f, 0.7f);
-            ps.startSize = new MinMaxPair(0.14f, 0.26f);
+            ps.bursts.Add(new ParticleBurst(0f, 20));
+            ps.startSpeed = new MinMaxPair(2.6f, 4.2f);
+            ps.startLifetime = new MinMaxPair(0.5f, 0.75f);
+            ps.startSize = new MinMaxPair(0.22f, 0.36f);
             ps.startColorMin = ps.startColorMax = Spray;
             ps.gravityModifier = 1.2f;
-            ps.maxParticles = 14;
+            ps.maxParticles = 20;
             ps.sizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.4f);
         });
         Emitter(water.transform, "Ripples", Alpha(Textures.Ring), Vector3.Zero, ps =>
         {
             ps.loop = true;
-            ps.rateOverTime = 2.5f;
+            ps.rateOverTime = 2f;
             ps.renderMode = ParticleSystemRenderMode.HorizontalBillboard;
             ps.shape = ParticleSystemShape.Point;
             ps.startSpeed = new MinMaxPair(0f, 0f);
-            ps.startLifetime = new MinMaxPair(1.1f, 1.3f);
-            ps.startSize = new MinMaxPair(1.6f, 2f);
+            ps.startLifetime = new MinMaxPair(1.3f, 1.5f);
+            ps.startSize = new MinMaxPair(2.6f, 3f);
             ps.startColorMin = ps.startColorMax = Foam;
             ps.maxParticles = 5;
-            ps.sizeOverLifetime = AnimationCurve.Linear(0f, 0.4f, 1f, 1f);
-            ps.colorOverLifetime = Fade(0.3f);
+            ps.sizeOverLifetime = AnimationCurve.Linear(0f, 0.3f, 1f, 1f);
+            ps.colorOverLifetime = Fade(0.35f);
         });
 
         var ground = GameObject.CreateTemplate(OnGroundName, holder.transform);
@@ -73,7 +74,7 @@ public static partial class EffectObjects
             ps.shapeRadius = 0.2f;
             ps.startSpeed = new MinMaxPair(0.3f, 0.7f);
             ps.startLifetime = new MinMaxPair(0.45f, 0.6f);
-            ps.startSize = new MinMaxPair(0.3f, 0.42f);
+            ps.startSize = new MinMaxPair(0.4f, 0.55f);
             ps.startColorMin = ps.startColorMax = Dust;
             ps.gravityModifier = -0.05f;
             ps.maxParticles = 10;
@@ -84,12 +85,12 @@ public static partial class EffectObjects
         {
             ps.shape = ParticleSystemShape.Circle;
             ps.shapeRadius = 0.35f;
-            ps.bursts.Add(new ParticleBurst(0f, 12));
-            ps.startSpeed = new MinMaxPair(1.6f, 2.4f);
-            ps.startLifetime = new MinMaxPair(0.4f, 0.6f);
-            ps.startSize = new MinMaxPair(0.4f, 0.6f);
+            ps.bursts.Add(new ParticleBurst(0f, 14));
+            ps.startSpeed = new MinMaxPair(1.8f, 2.6f);
+            ps.startLifetime = new MinMaxPair(0.45f, 0.65f);
+            ps.startSize = new MinMaxPair(0.6f, 0.85f);
             ps.startColorMin = ps.startColorMax = Dust;
-            ps.maxParticles = 12;
+            ps.maxParticles = 14;
             ps.sizeOverLifetime = AnimationCurve.Linear(0f, 0.7f, 1f, 1.4f);
             ps.colorOverLifetime = Fade(0.3f);
         });

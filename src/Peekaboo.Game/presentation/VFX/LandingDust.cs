@@ -24,6 +24,7 @@ public sealed class LandingDust : CachedComponent
     private float lastY;
     private float fallTop;
     private bool falling, tracking;
+    private int stillFrames;
 
     /// <summary>Landings seen since the character woke.</summary>
     public int Landings { get; private set; }
@@ -41,7 +42,10 @@ public sealed class LandingDust : CachedComponent
             lastY = fallTop = y;
             return;
         }
-        float vy = (y - lastY) / dt;
+        // Physics steps at its own rate, so a single frame that moves nothing says nothing; two in a row are a stop.
+        if (y == lastY && ++stillFrames < 2) return;
+        float vy = y == lastY ? 0f : (y - lastY) / dt;
+        if (y != lastY) stillFrames = 0;
         if (!falling && vy < -fallSpeed) falling = true;
         else if (falling && vy > -0.5f)
         {

@@ -105,25 +105,32 @@ public class MediumEffectsTests : FlowTest
         Assert.Equal(playing, fx.IsPlaying);
     }
 
-    public enum Descent { Fall, RampRun, Teleport, SmallHop }
+    public enum Descent { Fall, FallInPhysicsSteps, RampRun, Teleport, SmallHop }
 
-    // (how the height goes down, puffs) — a fall from 1.5 units, a run down a ramp at 2.9 units a second, a
-    // respawn 5 units lower, a quick drop of 0.3.
+    // (how the height goes down, puffs) — a fall from 1.5 units (also moved only by physics steps at 50 a second,
+    // so every sixth frame stands still), a run down a ramp at 2.9 units a second, a respawn 5 units lower, a
+    // quick drop of 0.3.
     [Theory]
     [InlineData(Descent.Fall, 1)]
+    [InlineData(Descent.FallInPhysicsSteps, 1)]
     [InlineData(Descent.RampRun, 0)]
     [InlineData(Descent.Teleport, 0)]
     [InlineData(Descent.SmallHop, 0)]
     public void Only_a_real_fall_lands_with_a_puff(Descent descent, int landings)
     {
         var character = new GameObject("Character");
-        character.transform.position = new Vector3(0f, descent == Descent.SmallHop ? 0.3f : descent == Descent.Fall ? 1.5f : 5f, 0f);
+        character.transform.position = new Vector3(0f, descent switch { Descent.SmallHop => 0.3f, Descent.RampRun or Descent.Teleport => 5f, _ => 1.5f }, 0f);
         var dust = character.AddComponent<LandingDust>();
         Frames(2);
         float v = 0f;
         for (int i = 0; i < 120; i++)
         {
             var p = character.transform.position;
+            if (descent == Descent.FallInPhysicsSteps && i % 6 == 5)
+            {
+                Frames(1);
+                continue;
+            }
             float y = descent switch
             {
                 Descent.RampRun => MathF.Max(0f, p.Y - 2.9f / 60f),
