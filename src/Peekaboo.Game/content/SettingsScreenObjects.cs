@@ -40,6 +40,9 @@ public static class SettingsScreenObjects
         go.AddComponent<CanvasGroupFadeAnimation>();
         var menu = go.AddComponent<BasicMenu>();
         menu.duration = 0.2f;
+        // The cross-promotion item hides while the screen is over the home screen.
+        menu.onInit.AddListener(menu.IsOpenSet);
+        menu.onDisappear.AddListener(menu.IsCloseSet);
 
         // A sibling behind the box, not its parent, so taps on the box itself do not count as outside.
         var blocker = Stretched("Blocker", go.transform);
