@@ -27,7 +27,7 @@ public static class CharacterTemplates
         return player;
     }
 
-    /// <summary>The NPC template with its tuning and signs, wearing the character model and carrying the power-ups.</summary>
+    /// <summary>The NPC template with its tuning and signs, wearing the character model and carrying the power-ups and the vision-zone visuals.</summary>
     public static NPCController BuildNpc()
     {
         var npc = NpcObjects.CreateTemplate();
@@ -74,6 +74,8 @@ public static class CharacterTemplates
 
     private static void AddPowerups(GameObject root)
     {
+        // Vision zones give the characters inside them their visuals through it.
+        if (root.GetComponent<ActorViewFieldComponent>() is null) root.AddComponent<ActorViewFieldComponent>();
         if (root.GetComponent<Invisibility>() is null) root.AddComponent<Invisibility>();
         if (root.GetComponent<SpeedBoost>() is null) root.AddComponent<SpeedBoost>();
         if (root.GetComponent<GoThroughWalls>() is null) root.AddComponent<GoThroughWalls>();
