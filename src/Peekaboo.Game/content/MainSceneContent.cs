@@ -31,6 +31,9 @@ public sealed class MainSceneContent
         if (!EngineObject.IsAlive(playerTemplate)) playerTemplate = CharacterTemplates.BuildPlayer();
         yield return 0.8f;
         if (!EngineObject.IsAlive(npcTemplate)) npcTemplate = CharacterTemplates.BuildNpc();
+        yield return 0.9f;
+        // The texts' characters now, so the first level does not stop its frames to make glyph pages.
+        Vorn.Client.UI.GlyphWarmup.Warm();
         yield return 1f;
     }
 

@@ -1,0 +1,27 @@
+using System.Linq;
+using Vorn.Client;
+using Vorn.Client.UI;
+using Vorn.Managers.Localization;
+using Xunit;
+
+namespace Peekaboo.Tests.UI;
+
+/// <summary>What the loading screen puts into the UI font's glyph pages before the first level.</summary>
+public class GlyphWarmupTests
+{
+    [Fact]
+    public void The_warm_up_holds_every_character_of_the_texts_in_both_languages_and_of_the_names_once()
+    {
+        var names = new PlayerDataList { names = { "雨桐", "Zoë", "Ann" } };
+        var characters = GlyphWarmup.Characters(names);
+
+        Assert.Equal(characters.Length, characters.Distinct().Count());
+        foreach (char c in "09AZaz!?%+:")
+            Assert.Contains(c, characters);
+        foreach (var language in new[] { LocalizationManager.Languages.EN, LocalizationManager.Languages.CN })
+            foreach (char c in LocalizationManager.GetValue(language, LocalizationManager.Keys.Common__PLAY))
+                Assert.Contains(c, characters);
+        foreach (char c in "雨桐ë")
+            Assert.Contains(c, characters);
+    }
+}
