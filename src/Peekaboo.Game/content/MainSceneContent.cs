@@ -55,6 +55,7 @@ public sealed class MainSceneContent
         HudObjects.Create();
         EffectObjects.Create();
         var ui = GameUIObjects.Create(game);
+        ChestRoomObjects.Create();
         LevelLoadingObjects.Create();
         PopupObjects.Create();
         AdScreenObjects.Create();
