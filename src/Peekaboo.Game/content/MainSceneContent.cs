@@ -66,6 +66,8 @@ public sealed class MainSceneContent
         shell.G_GengDuoJingCai1 = home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject;
         if (home is not null) PushItemObjects.Create(home);
         if (DebugLevelObjects.Enabled && home is not null) DebugLevelObjects.Create(home);
+        // The labels' own characters, while the scene is still being put up.
+        Vorn.Client.UI.GlyphWarmup.WarmScene(World.Current);
         // The next load reads the folder afresh.
         maps = null;
     }

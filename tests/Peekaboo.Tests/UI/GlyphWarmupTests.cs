@@ -1,4 +1,5 @@
 using System.Linq;
+using Peekaboo.Engine;
 using Vorn.Client;
 using Vorn.Client.UI;
 using Vorn.Managers.Localization;
@@ -7,7 +8,7 @@ using Xunit;
 namespace Peekaboo.Tests.UI;
 
 /// <summary>What the loading screen puts into the UI font's glyph pages before the first level.</summary>
-public class GlyphWarmupTests
+public class GlyphWarmupTests : EngineTest
 {
     [Fact]
     public void The_warm_up_holds_every_character_of_the_texts_in_both_languages_and_of_the_names_once()
@@ -23,5 +24,25 @@ public class GlyphWarmupTests
                 Assert.Contains(c, characters);
         foreach (char c in "雨桐ë")
             Assert.Contains(c, characters);
+    }
+
+    [Fact]
+    public void The_scene_pass_reads_every_label_shown_or_hidden_and_both_languages_of_a_bilingual_one()
+    {
+        var menu = new GameObject("Menu");
+        var shown = new GameObject("Shown");
+        shown.transform.SetParent(menu.transform, false);
+        shown.AddComponent<Peekaboo.Engine.UI.Text>().text = "Victory";
+        var hidden = new GameObject("Hidden");
+        hidden.transform.SetParent(menu.transform, false);
+        hidden.AddComponent<Peekaboo.Engine.UI.Text>();
+        var both = hidden.AddComponent<BilingualText>();
+        both.en = "Nobody found";
+        both.cn = "一个也没找到";
+        hidden.SetActive(false);
+
+        var characters = GlyphWarmup.SceneCharacters(World);
+
+        foreach (char c in "Victory" + "Nobody found" + "一个也没找到") Assert.Contains(c, characters);
     }
 }

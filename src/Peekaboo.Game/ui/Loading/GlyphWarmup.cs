@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Text;
+using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Vorn.Managers.Localization;
 
@@ -47,4 +48,23 @@ public static class GlyphWarmup
 
     /// <summary>Puts the characters into the default UI font's pages (with a window; nothing without one).</summary>
     public static void Warm() => UIRenderer.WarmGlyphs(UIFont.Default, Characters());
+
+    /// <summary>
+    /// The characters of every label of the built scenes, shown or not, in both languages where a label holds
+    /// both: what the texts of the localisation table leave out.
+    /// </summary>
+    public static string SceneCharacters(World world)
+    {
+        var text = new StringBuilder();
+        foreach (var root in world.Scenes.AllObjects())
+        {
+            if (root.transform.parent is not null) continue;
+            foreach (var label in root.GetComponentsInChildren<Text>(includeInactive: true)) text.Append(label.text);
+            foreach (var both in root.GetComponentsInChildren<BilingualText>(includeInactive: true)) text.Append(both.en).Append(both.cn);
+        }
+        return text.ToString();
+    }
+
+    /// <summary>Adds the built scenes' own label characters to the pages (only those not in them yet make a page).</summary>
+    public static void WarmScene(World world) => UIRenderer.WarmGlyphs(UIFont.Default, SceneCharacters(world));
 }
