@@ -50,7 +50,7 @@ public static class ExitDialogObjects
         root.SetActive(false);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         var ui = root.AddComponent<QuitUI>();
 
         // The dim is a raycast target over the whole screen: nothing behind the dialog can be tapped.
