@@ -130,6 +130,9 @@ public sealed class WindowHost : GameHost
             NotePlacement();
             World.Quit();
             WindowClosing?.Invoke();
+            // The window library keeps its window flags past closing: a window opened later in this process
+            // would take itself for a full-screen one.
+            if (IsFullscreen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             Raylib.CloseWindow();
         }
         return 0;

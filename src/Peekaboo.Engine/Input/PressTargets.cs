@@ -15,7 +15,7 @@ namespace Peekaboo.Engine;
 public static class PressTargets
 {
     /// <summary>One button on the screen: the shortest name that presses it, and where it is drawn.</summary>
-    public readonly record struct Entry(string Name, GameObject Target, bool Interactable, bool Reachable, bool Covered, Vector2? ScriptPoint);
+    public readonly record struct Entry(string Name, GameObject Target, bool Interactable, bool Reachable, bool Covered, Vector2? ScriptPoint, string? InTheWay = null);
 
     /// <summary>
     /// The first active object that the name presses: the object itself when it is a pressable control
@@ -50,6 +50,7 @@ public static class PressTargets
             string? name = NameFor(go);
             Vector2? point = null;
             bool covered = false;
+            string? inTheWay = null;
             if (go.GetComponent<RectTransform>() is { } rt)
             {
                 var centre = rt.GetWorldRect().center;
@@ -58,8 +59,9 @@ public static class PressTargets
                 // A tap at its centre lands on something else: another screen lies over it.
                 var hit = ui?.Raycast(centre)?.gameObject;
                 covered = hit is null || !IsSelfOrChild(hit, go);
+                if (covered) inTheWay = hit?.name;
             }
-            found.Add(new Entry(name ?? go.name, go, pressable.IsInteractable, name is not null, covered, point));
+            found.Add(new Entry(name ?? go.name, go, pressable.IsInteractable, name is not null, covered, point, inTheWay));
         }
         // Top to bottom, then left to right, as the screen is read; objects off the UI last.
         found.Sort(static (a, b) =>
@@ -84,7 +86,7 @@ public static class PressTargets
             if (e.ScriptPoint is { } p) sb.Append(CultureInfo.InvariantCulture, $"  (tap {p.X:0} {p.Y:0})");
             if (!e.Reachable) sb.Append("  [another button of this name comes first]");
             if (!e.Interactable) sb.Append("  [greyed out]");
-            else if (e.Covered) sb.Append("  [covered by another screen]");
+            else if (e.Covered) sb.Append(e.InTheWay is null ? "  [a tap there reaches nothing]" : $"  [under {e.InTheWay}]");
             sb.Append('\n');
         }
         if (count == 0) sb.Append("(no buttons)\n");

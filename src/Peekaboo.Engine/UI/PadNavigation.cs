@@ -7,8 +7,9 @@ namespace Peekaboo.Engine.UI;
 /// <summary>
 /// Menus without a pointer: the gamepad's d-pad (or Tab and Shift+Tab) moves a focus ring between the buttons
 /// a tap could reach, the south button (or Enter while the ring shows) presses the focused button, or the
-/// screen's primary button when none is focused. The primary button is the largest one a tap reaches, if it
-/// is large enough to be a screen's main action (a round's small corner buttons are not). When a new screen
+/// screen's primary button when none is focused. The primary button is one marked as the pad's default, else
+/// the largest one a tap reaches if it is large enough to be a screen's main action (a round's small corner
+/// buttons are not). When a new screen
 /// covers the focused button the ring moves to the new screen's primary button; using the pointer hides it.
 /// </summary>
 public sealed class PadNavigation
@@ -70,7 +71,10 @@ public sealed class PadNavigation
         return d;
     }
 
-    /// <summary>The largest button a tap reaches, when it is large enough to be the screen's main action.</summary>
+    /// <summary>
+    /// The screen's main button: one marked <see cref="Button.padDefault"/>, else the largest button a tap
+    /// reaches when it is large enough to be the screen's main action.
+    /// </summary>
     public Button? Primary()
     {
         _ui.EnsureLayout();
@@ -78,6 +82,7 @@ public sealed class PadNavigation
         float bestArea = 0f;
         foreach (var b in Candidates())
         {
+            if (b.padDefault) return b;
             float area = ScreenRect(b).width * ScreenRect(b).height;
             if (area > bestArea + 0.5f) (best, bestArea) = (b, area);
         }

@@ -55,6 +55,50 @@ public class WindowShapeTests : ManagerTest
         Assert.Empty(Log.Messages(LogLevel.Error));
     }
 
+    [WindowTheory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_round_in_a_window_of_each_shape_draws_the_world_edge_to_edge_and_the_hud_in_the_middle(int w, int h)
+    {
+        var game = Boot(w, h);
+        var maps = ManagersHandler.Get<MapsManager>()!;
+        game.StartGame(typeof(Seeker));
+        for (int i = 0; i < 60 * 15 && maps.State != MapsManager.LevelState.Started; i++) Frames(1);
+        Assert.Equal(MapsManager.LevelState.Started, maps.State);
+
+        string shot = Path.Combine(Environment.GetEnvironmentVariable("WINDOW_SHOTS") ?? DataDir, $"round-{w}x{h}.png");
+        var host = new WindowHost(World, w, h) { MaxFrames = 6, ScreenshotPath = shot };
+        input.AddSource(new RaylibInputSource());
+        RenderPipeline.Attach(host);
+        UIRenderer.Attach(host);
+        var edges = new List<Raylib_cs.Color>();
+        host.Draw += () =>
+        {
+            if (host.FramesRun != 4) return;
+            var frame = Raylib_cs.Raylib.LoadImageFromScreen();
+            try
+            {
+                // Down both side edges of the window: the 3D world (never the empty background) is drawn there.
+                for (int y = h / 8; y < h * 7 / 8; y += h / 8)
+                {
+                    edges.Add(Raylib_cs.Raylib.GetImageColor(frame, 2, y));
+                    edges.Add(Raylib_cs.Raylib.GetImageColor(frame, w - 3, y));
+                }
+            }
+            finally { Raylib_cs.Raylib.UnloadImage(frame); }
+        };
+        Assert.Equal(0, host.Run());
+
+        Assert.Equal((w, h), Peekaboo.Tests.Engine.HostTests.PngSize(shot));
+        Assert.Equal((w, h), (Screen.width, Screen.height));
+        var clear = host.ClearColor;
+        var empty = new Raylib_cs.Color((byte)(clear.r * 255), (byte)(clear.g * 255), (byte)(clear.b * 255), (byte)255);
+        Assert.NotEmpty(edges);
+        Assert.DoesNotContain(edges, c => System.Math.Abs(c.R - empty.R) + System.Math.Abs(c.G - empty.G) + System.Math.Abs(c.B - empty.B) < 6);
+        AssertScreen(w, h, "round in a window", "HomeButton");
+    }
+
     [Fact]
     public void Every_screen_canvas_of_the_game_keeps_the_portrait_column_in_a_wide_window()
     {

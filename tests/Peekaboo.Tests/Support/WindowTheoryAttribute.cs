@@ -1,0 +1,14 @@
+using System;
+using Xunit;
+
+namespace Peekaboo.Tests;
+
+/// <summary>A table of cases that needs a display (run under xvfb-run); skipped, visibly, where there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display: run under xvfb-run to include window tests.";
+    }
+}
