@@ -38,6 +38,7 @@ public partial class GameManager
 
     private static MapsManager? _mapsManager;
     private static Vorn.Managers.Customization.CosmeticsManager? _cosmeticsManager;
+    private static Vorn.Managers.Ads.AdsManager? _adsManager;
 
     public static MapsManager? MapsManager
     {
@@ -57,11 +58,21 @@ public partial class GameManager
         }
     }
 
+    public static Vorn.Managers.Ads.AdsManager? AdsManager
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(_adsManager)) _adsManager = ManagersHandler.Get<Vorn.Managers.Ads.AdsManager>();
+            return _adsManager;
+        }
+    }
+
     /// <summary>Forgets the cached manager shortcuts (a fresh app start, with the registry emptied).</summary>
     internal static void ForgetShortcuts()
     {
         _mapsManager = null;
         _cosmeticsManager = null;
+        _adsManager = null;
     }
 
     public PlayerController? PlayerController { get; private set; }
@@ -231,7 +242,8 @@ public partial class GameManager
     {
         var maps = MapsManager;
         if (State == GameState.Playing || maps is null) return;
-        // The interstitial before a level comes with the ads facade; without one nothing is shown.
+        // The façade paces the interstitial before a level; it decides, the shell shows.
+        AdsManager?.ShowInterstitial(Vorn.Managers.Ads.AdsManager.InterstitialPlacement.INTERSTITIAL_START_LEVEL);
         if (LivePlayer is null && EngineObject.IsAlive(maps.CurrentMapData)) SpawnPlayer(maps.CurrentMapData!.PlayerSpawnPoint?.transform);
         ResetProperties();
         var player = LivePlayer;
@@ -347,7 +359,8 @@ public partial class GameManager
     /// <summary>The next ordinary map after the between-levels ad, or a bonus level started at once as a hider.</summary>
     public void NextLevel()
     {
-        if (!BonusLevelNext)
+        // A bonus level is due but there is no bonus map to play it on: the next ordinary level instead.
+        if (!BonusLevelNext || MapsManager is not { HasBonusMap: true })
         {
             ADManager.Instance?.OpenAd("level_win");
             IsBonusLevel = false;
@@ -359,11 +372,11 @@ public partial class GameManager
         StartGame(typeof(Hider));
     }
 
+    /// <summary>Goes home and loads a bonus map; it is a bonus level only when one could be loaded.</summary>
     public void LoadBonusLevel()
     {
         GoToHomeScreen();
-        MapsManager?.LoadBonusMap();
-        IsBonusLevel = true;
+        IsBonusLevel = MapsManager?.LoadBonusMap() == true;
     }
 
     public void EndBonusLevel()
