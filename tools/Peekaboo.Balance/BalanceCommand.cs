@@ -23,6 +23,9 @@ public static class BalanceCommand
 {
     public static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
 
+    /// <summary>Starts a worker's answer line: anything else a worker prints (a library's chatter) is passed over.</summary>
+    public const string ResultMark = "ROUND ";
+
     public static int Run(string[] args)
     {
         var options = BalanceOptions.Parse(args, out var error);
@@ -72,7 +75,7 @@ public static class BalanceCommand
                     Incomplete = true, Errors = { e.GetType().Name + ": " + e.Message },
                 };
             }
-            Console.Out.WriteLine(JsonSerializer.Serialize(result, Json));
+            Console.Out.WriteLine(ResultMark + JsonSerializer.Serialize(result, Json));
             Console.Out.Flush();
         }
         return 0;
@@ -117,7 +120,8 @@ public static class BalanceCommand
             {
                 process.StandardInput.WriteLine(plan[index].ToLine());
                 process.StandardInput.Flush();
-                var line = process.StandardOutput.ReadLine();
+                string? line;
+                while ((line = process.StandardOutput.ReadLine()) is not null && !line.StartsWith(ResultMark, StringComparison.Ordinal)) { }
                 if (line is null)
                 {
                     Volatile.Write(ref failed, true);
@@ -125,7 +129,7 @@ public static class BalanceCommand
                     Console.Error.WriteLine("a worker stopped: " + process.StandardError.ReadToEnd());
                     return;
                 }
-                results[index] = JsonSerializer.Deserialize<RoundResult>(line, Json);
+                results[index] = JsonSerializer.Deserialize<RoundResult>(line[ResultMark.Length..], Json);
                 int n = Interlocked.Increment(ref done);
                 if (n % 50 == 0 || n == plan.Count) Console.Error.WriteLine($"{n}/{plan.Count} rounds");
             }

@@ -28,6 +28,7 @@ shot() {
 shot 01-start.txt 3 normal
 shot 02-prestart.txt 3 normal --map Playroom --role hider
 shot 03-hider.txt 3 normal --map Playroom --role hider
+shot 07-caught.txt 5 normal --map Library --role hider
 shot 04-seeker.txt 3 normal --map Playroom --role seeker
 shot 06-victory.txt 6 quick --map Playroom --role hider
 ls "$out"/*.png

@@ -55,13 +55,15 @@ public static class GameUIObjects
         var home = HomeScreenObjects.Create(root.transform);
         var controls = BuildInGameControls(root.transform);
         var end = BuildLevelEnd(root.transform);
+        var caught = CaughtScreenObjects.Create(root.transform);
+        CaughtScreenObjects.CreateFreedBanner(root.transform);
         SettingsScreenObjects.Create(root.transform);
         root.SetActive(true);
 
         // The menus subscribe when they first wake (the frame after this one) and hide or open on the game's first
         // state change; one built after that change opens here if the game is already in one of its states.
         var state = game?.State ?? GameManager.GameState.NONE;
-        foreach (var menu in new GameStateMenu[] { home, controls, end })
+        foreach (var menu in new GameStateMenu[] { home, controls, end, caught })
             if (menu.gameStates.Contains(state)) menu.Open();
         return root;
     }
@@ -86,6 +88,8 @@ public static class GameUIObjects
     private static LevelEndMenu BuildLevelEnd(Transform parent)
     {
         var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver);
+        // A caught hider's round runs on: the results wait until it is over for good.
+        menu.waitForRoundEnd = true;
         var t = menu.transform;
         // The outcome's tint is opaque; the holder keeps the pattern a faint wash behind the headline, clear of
         // the characters in the middle of the screen.
@@ -108,7 +112,7 @@ public static class GameUIObjects
         menu.bonus = Headline("Bonus", t, LocalizationManager.Keys.Common__BONUS_LEVEL);
         LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundNobody);
         LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundHalfOrLess);
-        LevelEndOffersObjects.PlaceWasFoundContinue(menu.wasFound);
+        // A caught hider's escape offer is on the caught screen, while the round still runs; these are the results.
         LevelEndOffersObjects.PlaceSeekerVictoryContinue(menu.foundMoreThanHalf);
         LevelEndOffersObjects.PlaceBonusContinue(menu.bonus);
 

@@ -35,6 +35,10 @@ public sealed class HiderPlayerBot : PlayerBot
     private Hider? rescuing;
     private bool wasCaught;
     private Vector3 lastSeekerAt;
+    private float prestartSeen = -1f;
+
+    /// <summary>The countdown a player sees before the seeker wakes, in seconds.</summary>
+    private const float CountdownSeconds = 5f;
 
     public HiderPlayerBot(BotSkill skill, int seed) : base(skill, seed) { }
 
@@ -63,6 +67,7 @@ public sealed class HiderPlayerBot : PlayerBot
         if (startAt < 0f) startAt = Clock + RandomRange(Skill.StartDelayMin, Skill.StartDelayMax);
         if (Clock < startAt) return null;
 
+        if (maps.State == MapsManager.LevelState.Prestart && prestartSeen < 0f) prestartSeen = Clock;
         hidingPlace ??= ChooseHidingPlace(map, seekerAt, at, fleeing: maps.State == MapsManager.LevelState.Started);
         if (hidingPlace is null) return null;
         if (maps.State == MapsManager.LevelState.Started)
@@ -141,7 +146,9 @@ public sealed class HiderPlayerBot : PlayerBot
                 // One who knows the map keeps out of dead ends: a place with a second way out can be left when
                 // the seeker comes in by the first.
                 float exits = Skill.PicksFarthestHidePoint ? System.MathF.Min(Exits(p, places), 3) : 1f;
-                scored.Add((p, fromSeeker + 8f * (exits - 1f)));
+                // ... and one it can reach before the seeker wakes: a hider still running then is seen.
+                float late = Skill.PicksFarthestHidePoint ? System.MathF.Max(0f, BotRoute.Length(at, p) - Reach()) : 0f;
+                scored.Add((p, fromSeeker + 8f * (exits - 1f) - 4f * late));
                 continue;
             }
             if (Flat(p - at).Length() < 4f) continue;
@@ -192,6 +199,13 @@ public sealed class HiderPlayerBot : PlayerBot
             distance -= length;
         }
         return way[^1];
+    }
+
+    /// <summary>How far the player can run before the countdown ends, as the countdown on screen tells it.</summary>
+    private float Reach()
+    {
+        float left = prestartSeen < 0f ? 0f : System.MathF.Max(0f, CountdownSeconds - (Clock - prestartSeen));
+        return System.MathF.Max(6f, left * PlayerSpeed);
     }
 
     /// <summary>How many ways lead out of the place at <paramref name="p"/>: the distinct first steps of the ways to the places farther off.</summary>
