@@ -24,6 +24,7 @@ public static class GameUIObjects
     private static readonly Color ButtonColor = Color.FromHex("#06D6A0");
     private static readonly Color SecondaryColor = Color.FromHex("#118AB2");
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color BandShade = new(0.04f, 0.05f, 0.1f, 0.6f);
     private static readonly Color Track = Color.FromHex("#1B2238");
     private static readonly Color Fill = Color.FromHex("#FFD166");
     // Light enough to show on the empty track and on the fill alike.
@@ -80,8 +81,12 @@ public static class GameUIObjects
 
     private static LevelEndMenu BuildLevelEnd(Transform parent)
     {
-        var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver);
+        // No dim over the whole screen: the character's pose in the middle stays lit. Dark bands fade in behind
+        // the outcome at the top and the buttons at the bottom instead.
+        var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver, dim: false);
         var t = menu.transform;
+        Band("TopShade", t, top: true, height: 760f);
+        Band("BottomShade", t, top: false, height: 620f);
         // The outcome's tint is opaque; the holder keeps the pattern a faint wash behind the headline, clear of
         // the characters in the middle of the screen.
         var patternHolder = Element("PatternHolder", t, Vector2.Zero, Vector2.Zero, stretch: true);
@@ -194,6 +199,20 @@ public static class GameUIObjects
         menu.duration = 0.25f;
         menu.gameStates.Add(state);
         return menu;
+    }
+
+    // A dark band along the top or bottom edge that fades out towards the middle of the screen (the fade
+    // sprite is opaque at its top; the bottom band is the same sprite mirrored).
+    private static void Band(string name, Transform parent, bool top, float height)
+    {
+        var rt = Element(name, parent, new Vector2(0f, top ? -height / 2f : height / 2f), new Vector2(0f, height));
+        rt.anchorMin = new Vector2(0f, top ? 1f : 0f);
+        rt.anchorMax = new Vector2(1f, top ? 1f : 0f);
+        rt.transform.localScale = new Vector3(1f, top ? 1f : -1f, 1f);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = HomeSprites.Fade;
+        image.color = BandShade;
+        image.raycastTarget = false;
     }
 
     private static GameObject Headline(string name, Transform parent, LocalizationManager.Keys key) =>

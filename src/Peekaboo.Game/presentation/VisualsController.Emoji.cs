@@ -63,10 +63,35 @@ public partial class VisualsController
         emojiRoutine = null;
     }
 
+    /// <summary>
+    /// Height of the emoji over the feet outside a round: close over the head, where the end pose's framing
+    /// has room for it. In a round it stays at the model's authored height, clear of the name tag.
+    /// </summary>
+    public const float EMOJI_HEIGHT_AT_REST = 2.15f;
+
+    private Transform? emojiHolder;
+    private float emojiHeightInPlay = float.NaN;
+
     private void PopEmoji(float dt)
     {
+        PlaceEmoji();
         emojiPopTime = MathUtil.Clamp01(emojiPopTime + dt * (IsShowingEmoji ? 1f : -1f));
         currentEmoji?.UpdateScale(emojiScale.Evaluate(emojiPopTime));
+    }
+
+    // Name tags show only while a level is played; then the emoji keeps above them.
+    private void PlaceEmoji()
+    {
+        if (emojiHolder is null)
+        {
+            if (emojiMapping.Length == 0 || emojiMapping[0]?.transform?.parent is not { } holder) return;
+            emojiHolder = holder;
+            emojiHeightInPlay = holder.localPosition.Y;
+        }
+        bool inPlay = GameManager is { State: Vorn.Managers.GameManager.GameState.Playing };
+        float height = inPlay ? emojiHeightInPlay : EMOJI_HEIGHT_AT_REST;
+        var p = emojiHolder.localPosition;
+        if (p.Y != height) emojiHolder.localPosition = new System.Numerics.Vector3(p.X, height, p.Z);
     }
 
     private bool createdStateApplied;
