@@ -21,6 +21,8 @@ public sealed class CommandLine
     public string? Stats { get; private set; }
     public int? TargetFps { get; private set; }
     public bool FixedStep { get; private set; }
+    public bool Debug { get; private set; }
+    public bool Verbose { get; private set; }
 
     public const string Usage = """
         Usage: peekaboo [options]
@@ -40,12 +42,15 @@ public sealed class CommandLine
           --target-fps N     frame-rate cap (default 60; 0 draws as fast as it can, to measure headroom)
           --fixed-step       every window frame is 1/60 s of game time, however long it took to draw, so a
                              seeded, scripted run with a window replays the same frames every time
+          --debug            show the developer panel on the home screen (type a level number, set it)
+          --verbose          echo the whole log to the terminal (otherwise only warnings and errors; the
+                             whole log is always in player.log in the data directory)
           --help             show this text
 
         A script has one command a line ('#' starts a comment); X and Y are in a 1080x1920 space, origin at the
         bottom left; seconds are game time, so a headless run never sleeps:
           wait SECONDS, tap X Y, drag X1 Y1 X2 Y2 SECONDS, hold X Y SECONDS, key NAME,
-          press OBJECT_NAME, screenshot FILE, quit
+          type TEXT, press OBJECT_NAME, screenshot FILE, quit
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and sets <paramref name="error"/>.</summary>
@@ -99,6 +104,12 @@ public sealed class CommandLine
                     break;
                 case "--fixed-step":
                     o.FixedStep = true;
+                    break;
+                case "--debug":
+                    o.Debug = true;
+                    break;
+                case "--verbose":
+                    o.Verbose = true;
                     break;
                 case "--stats":
                     o.Stats = Next();

@@ -17,6 +17,7 @@ public static class GameApp
         if (!PersistentData.EnsureExists())
             Console.Error.WriteLine($"The data directory {PersistentData.Path} cannot be created; nothing will be saved.");
         Debug.OpenLogFile(PersistentData.Path);
+        Debug.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         try
         {
             var world = new World(options.Seed ?? Environment.TickCount);
@@ -60,6 +61,7 @@ public static class GameApp
             }
             else if (options.Headless) input.AddSource(NullInputSource.Instance);
 
+            Vorn.Content.DebugLevelObjects.Enabled = options.Debug;
             Scenes.Register(world);
             if (options.Map is not null)
             {

@@ -11,7 +11,7 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(LogLevel Level, string Message, EngineObject? Context);
 
 /// <summary>
-/// The engine log: to the console and to "player.log" in the data directory. Many behaviours are defined by
+/// The engine log: to "player.log" in the data directory, and its warnings and errors to the console. Many behaviours are defined by
 /// fixed log texts, so tests attach a <see cref="LogCapture"/> and read the entries.
 /// </summary>
 public static class Debug
@@ -23,8 +23,11 @@ public static class Debug
     /// <summary>Echo to the console (off in tests to keep their output readable).</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
-    /// <summary>Lowest level written to the console.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    /// <summary>
+    /// Lowest level written to the console: warnings and errors, unless the game runs verbose. Every line goes
+    /// to the log file whatever this says.
+    /// </summary>
+    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Warning;
 
     public static event Action<LogEntry>? LogReceived;
 

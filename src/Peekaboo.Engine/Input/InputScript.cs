@@ -82,6 +82,9 @@ public static class InputScript
                 if (args.Length != 1) { problem = "key needs one key name"; return null; }
                 if (!TryKey(args[0], out var key)) { problem = $"unknown key '{args[0]}'"; return null; }
                 return new InputScriptCommand(InputScriptVerb.Key, n, Key: key);
+            case "type":
+                if (rest.Length == 0) { problem = "type needs the text to type"; return null; }
+                return new InputScriptCommand(InputScriptVerb.Type, n, Text: rest);
             case "press":
                 if (rest.Length == 0) { problem = "press needs an object name"; return null; }
                 return new InputScriptCommand(InputScriptVerb.Press, n, Text: rest);

@@ -63,6 +63,11 @@ public sealed class ScriptedInputSource : IInputSource
                         _releasing = true;
                     }
                     return;
+                case InputScriptVerb.Type:
+                    // The text arrives in one frame, as an input method hands over a word.
+                    frame.TypeText(c.Text);
+                    Next();
+                    return;
                 case InputScriptVerb.Press:
                     Press(c);
                     Next();
@@ -108,12 +113,22 @@ public sealed class ScriptedInputSource : IInputSource
     private static Vector2 ToScreen(Vector2 reference, InputFrame frame) =>
         new(reference.X * frame.screenWidth / InputScript.ReferenceWidth, reference.Y * frame.screenHeight / InputScript.ReferenceHeight);
 
+    /// <summary>
+    /// Clicks the first active button named by the command: a plain name, or a path "Parent/Child" (a scene
+    /// object named Parent anywhere, then the child at that path under it, as <see cref="Transform.Find"/> reads it).
+    /// </summary>
     private static void Press(InputScriptCommand c)
     {
+        string text = c.Text ?? string.Empty;
+        int slash = text.IndexOf('/');
+        string first = slash < 0 ? text : text[..slash];
+        string? rest = slash < 0 ? null : text[(slash + 1)..];
         foreach (var go in World.Current.Scenes.AllObjects())
         {
-            if (!go.activeInHierarchy || go.name != c.Text) continue;
-            if (go.GetComponent<IPressable>() is not { } pressable) continue;
+            if (!go.activeInHierarchy || go.name != first) continue;
+            var target = rest is null ? go : go.transform.Find(rest)?.gameObject;
+            if (target is null || !target.activeInHierarchy) continue;
+            if (target.GetComponent<IPressable>() is not { } pressable) continue;
             if (!pressable.IsInteractable)
             {
                 Debug.LogWarning($"Script line {c.Line}: press {c.Text}: the button is not interactable; going on.");

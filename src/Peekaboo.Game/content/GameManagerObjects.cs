@@ -4,7 +4,7 @@ using Vorn.Managers;
 
 namespace Vorn.Content;
 
-/// <summary>Creates the game manager with the player's character template, configured before it wakes.</summary>
+/// <summary>Creates the game manager with the player's character template and the offline popup, configured before it wakes.</summary>
 public static class GameManagerObjects
 {
     public static GameManager Create(PlayerController playerTemplate)
@@ -13,6 +13,7 @@ public static class GameManagerObjects
         holder.SetActive(false);
         var manager = holder.AddComponent<GameManager>();
         manager.playerTemplate = playerTemplate;
+        manager.noInternetPopup = NoInternetPopupObjects.CreateSource();
         holder.SetActive(true);
         return manager;
     }

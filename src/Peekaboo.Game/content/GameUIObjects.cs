@@ -3,6 +3,7 @@ using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Vorn.Client.UI;
 using Vorn.Managers;
+using Vorn.Managers.Ads;
 using Vorn.Managers.Localization;
 using Vorn.Managers.Customization;
 using Vorn.Client.Customization;
@@ -20,6 +21,10 @@ public static class GameUIObjects
 {
     public const string Name = "GameUI";
     public const int SortingOrder = 10;
+
+    /// <summary>The skin offer's claim (a video) and its plain refusal.</summary>
+    public const string SkinClaimName = "RVButton_ClaimSkin";
+    public const string SkinNoThanksName = "SkinNoThanksButton";
 
     private static readonly Color ButtonColor = Color.FromHex("#06D6A0");
     private static readonly Color SecondaryColor = Color.FromHex("#118AB2");
@@ -106,20 +111,25 @@ public static class GameUIObjects
         menu.wasFound = Headline("WasFound", t, "You were found", "你被找到了");
         menu.wasNotFound = Headline("WasNotFound", t, LocalizationManager.Keys.EndScreen__VICTORY);
         menu.bonus = Headline("Bonus", t, LocalizationManager.Keys.Common__BONUS_LEVEL);
+        LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundNobody);
+        LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundHalfOrLess);
+        LevelEndOffersObjects.PlaceWasFoundContinue(menu.wasFound);
+        LevelEndOffersObjects.PlaceSeekerVictoryContinue(menu.foundMoreThanHalf);
+        LevelEndOffersObjects.PlaceBonusContinue(menu.bonus);
 
-        var next = MakeButton("NextLevelButton", t, new Vector2(0f, -560f), new Vector2(520f, 150f), ButtonColor, LocalizationManager.Keys.Button__NEXT_LEVEL);
+        // The next step after a win: the next level, and doubling the level's coins first.
+        var winGroup = Element("WinNextStep", t, Vector2.Zero, Vector2.Zero);
+        var next = MakeButton("NextLevelButton", winGroup.transform, new Vector2(0f, -560f), new Vector2(520f, 150f), ButtonColor, LocalizationManager.Keys.Button__NEXT_LEVEL);
         next.gameObject.AddComponent<NextLevelButton>();
-        menu.nextLevelButton = next.gameObject;
+        LevelEndOffersObjects.PlaceDoubleCoins(winGroup.transform);
+        menu.nextLevelButton = winGroup.gameObject;
         var reset = MakeButton("ResetButton", t, new Vector2(0f, -740f), new Vector2(520f, 130f), SecondaryColor, LocalizationManager.Keys.Button__PLAY_AGAIN);
         reset.gameObject.AddComponent<ResetButton>();
         menu.resetLevelButton = reset.gameObject;
 
         // Bottom-anchored holders: the menu moves them by anchored position for ordinary and bonus levels.
         var skipHolder = Element("SkipLevelHolder", t, LevelEndMenu.SkipParentPosition, new Vector2(600f, 160f), bottom: true);
-        // Rewarded-video skip: the video button is added here later; until then it only shows where it goes.
-        var skip = MakeButton("SkipLevelButton", skipHolder.transform, Vector2.Zero, new Vector2(520f, 140f), ButtonColor, LocalizationManager.Keys.Button__SKIP_LEVEL);
-        skip.interactable = false;
-        menu.skipLevelButton = skip.gameObject;
+        menu.skipLevelButton = LevelEndOffersObjects.PlaceSkipLevel(skipHolder.transform);
 
         var visuals = Element("RewardVisuals", t, LevelEndMenu.RewardVisualsPosition, new Vector2(900f, 260f), bottom: true);
         menu.rewardVisuals = visuals.gameObject;
@@ -179,13 +189,15 @@ public static class GameUIObjects
         go.AddComponent<CanvasGroupFadeAnimation>();
         var popup = go.AddComponent<SkinRewardPopup>();
         popup.duration = 0.25f;
-        var panel = Element("Panel", go.transform, Vector2.Zero, new Vector2(820f, 900f));
+        // The claim's readiness check knows the skin offer by this name.
+        var panel = Element(RVButton.WindowParent, go.transform, Vector2.Zero, new Vector2(820f, 900f));
         panel.gameObject.AddComponent<Image>().color = Color.FromHex("#2E3A59");
         BilingualLabel("Title", panel.transform, new Vector2(0f, 340f), new Vector2(760f, 100f), 60, Fill, "New skin!", "新皮肤！");
         popup.preview = SkinBadgeObjects.Create("Preview", panel.transform, new Vector2(0f, 60f), 300f);
-        // Claim: a rewarded video is to gate this button; until then claiming gives the skin directly.
-        popup.claimButton = MakeButton("PopupOkButton", panel.transform, new Vector2(0f, -230f), new Vector2(480f, 140f), ButtonColor, LocalizationManager.Keys.Button__CLAIM);
-        popup.missOutButton = MakeButton("PopupCloseButton", panel.transform, new Vector2(0f, -380f), new Vector2(380f, 100f), SecondaryColor, LocalizationManager.Keys.Button__MISS_OUT);
+        // The skin is claimed by watching a video; "no thanks" only closes the offer.
+        popup.claimButton = RVButtonObjects.Create<RVButton>(SkinClaimName, panel.transform, new Vector2(0f, -230f), new Vector2(520f, 150f),
+            LocalizationManager.Keys.Button__CLAIM, claim => claim.placement = AdsManager.RVPlacement.RV_COSMETIC_REWARD);
+        popup.missOutButton = MakeButton(SkinNoThanksName, panel.transform, new Vector2(0f, -385f), new Vector2(380f, 100f), SecondaryColor, LocalizationManager.Keys.Button__NO_THANKS);
         return popup;
     }
 

@@ -32,6 +32,12 @@ public static class HomeScreenObjects
     public const string NewPlayerSetName = "NewPlayerPlay";
     public const string RoleButtonsName = "RoleButtons";
 
+    /// <summary>The video offer to start a level invisible, inside the returning player's holder "RV Button - Start Invisible".</summary>
+    public const string StartInvisibleOfferName = "RVButton_StartInvisible";
+
+    /// <summary>The more-games entry under the shop; the exit dialog's shell shows it on the channel that has the page.</summary>
+    public const string MoreGamesHolderName = "MoreGamesHolder";
+
     /// <summary>Where the settings button sits under the canvas root, for the screen it opens.</summary>
     public const string SettingsButtonPath = Name + "/TopBar/SettingsButton";
 
@@ -41,11 +47,9 @@ public static class HomeScreenObjects
     /// <summary>The themes' names in the themes' order, English and Chinese.</summary>
     public static readonly (string en, string cn)[] ThemeNames = { ("Wonderland", "奇幻乐园"), ("Desert", "沙漠"), ("Mountain", "雪山"), ("Volcano", "火山") };
 
-    public static readonly string[] ShopSoonText = { "The shop opens soon!", "商店即将开放，敬请期待！" };
-
 
     /// <summary>The parts of the screen callers drive or inspect.</summary>
-    public sealed record Parts(GameStateMenu Menu, PlayAsSeekerFirst Variant, BasicMenu Progression, ThemeEntriesHandler Stages);
+    public sealed record Parts(GameStateMenu Menu, PlayAsSeekerFirst Variant, BasicMenu Progression, ThemeEntriesHandler Stages, UICardsMenu_Cosmetics Shop);
 
     public static GameStateMenu Create(Transform parent) => Build(parent).Menu;
 
@@ -54,7 +58,7 @@ public static class HomeScreenObjects
         HintPanelObjects.Ensure();
         var menuRect = Element(Name, parent, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         var go = menuRect.gameObject;
-        go.AddComponent<CanvasGroup>();
+        var group = go.AddComponent<CanvasGroup>();
         go.AddComponent<CanvasGroupFadeAnimation>();
         var menu = go.AddComponent<GameStateMenu>();
         menu.duration = 0.3f;
@@ -69,7 +73,7 @@ public static class HomeScreenObjects
 
         var bar = Element("TopBar", t, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, 140f), new Vector2(1040f, 150f));
         SlideIn(bar.gameObject, new Vector2(0f, -250f), 0.45f);
-        BuildCoins(bar.transform);
+        CoinsPill(bar.transform, new Vector2(-330f, 0f));
         returning.Add(BuildKeys(bar.transform));
         BuildSettingsButton(bar.transform);
 
@@ -77,10 +81,14 @@ public static class HomeScreenObjects
         BuildLevel(t);
 
         var progression = BuildProgressionScreen(parent);
-        returning.Add(SideButton(ShopButtonName, t, 0f, HomeSprites.Bag, ShopPink, "Shop", "商店", 0.25f,
-            () => HintPanel.Instance?.Show(BilingualText.Pick(ShopSoonText[0], ShopSoonText[1]))));
+        var shop = ShopObjects.Create(parent, group);
+        var shopEntry = SideButton(ShopButtonName, t, 0f, HomeSprites.Bag, ShopPink, "Shop", "商店", 0.25f, shop.Open);
+        // The skins' pictures are drawn while the entry shows, before the shop needs them.
+        shopEntry.AddComponent<SkinIconsWarmUp>();
+        returning.Add(shopEntry);
         returning.Add(SideButton(ProgressionButtonName, t, 1f, HomeSprites.Trophy, ProgressAmber, "Progress", "进度", 0.3f,
             () => progression.menu.Open()));
+        BuildMoreGames(t);
 
         BuildNameField(t);
         newUser.Add(BuildNewPlayerButton(t));
@@ -92,14 +100,15 @@ public static class HomeScreenObjects
         variant.other = returning.ToArray();
         // The screen is right from its first frame; the variant's own check follows a second later.
         variant.UpdateState();
-        return new Parts(menu, variant, progression.menu, progression.stages);
+        return new Parts(menu, variant, progression.menu, progression.stages, shop);
     }
 
     // --- top bar ---
 
-    private static void BuildCoins(Transform bar)
+    /// <summary>The player's coins in a dark pill, counting up when they change (the home screen's and the shop's).</summary>
+    public static void CoinsPill(Transform bar, Vector2 position)
     {
-        var pill = PillBox("Coins", bar, new Vector2(-330f, 0f), new Vector2(300f, 104f));
+        var pill = PillBox("Coins", bar, position, new Vector2(300f, 104f));
         Icon("Coin", pill, new Vector2(-100f, 0f), 84f, HomeSprites.Coin, Color.white);
         var amount = Label("Amount", pill, new Vector2(50f, 0f), new Vector2(180f, 100f), 58, Gold);
         amount.fontStyle = FontStyle.Bold;
@@ -173,18 +182,26 @@ public static class HomeScreenObjects
 
     // --- sides ---
 
-    private static GameObject SideButton(string name, Transform t, float side, Sprite icon, Color color, string en, string cn, float delay, System.Action onClick)
+    private static GameObject SideButton(string name, Transform t, float side, Sprite icon, Color color, string en, string cn, float delay, System.Action? onClick, float y = 60f)
     {
         float x = side < 0.5f ? 120f : -120f;
-        var holder = Element(name + "Holder", t, new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, 60f), new Vector2(200f, 220f));
+        var holder = Element(name + "Holder", t, new Vector2(side, 0.5f), new Vector2(side, 0.5f), new Vector2(x, y), new Vector2(200f, 220f));
         Pop(holder.gameObject, delay, 0.6f);
         var button = RoundButton(name, holder.transform, new Vector2(0f, 30f), 150f, color, icon);
-        button.onClick.AddListener(onClick);
+        if (onClick is not null) button.onClick.AddListener(onClick);
         // A dark tag under the button keeps its caption readable over any part of the scene.
         PillBox("CaptionBack", holder.transform, new Vector2(0f, -82f), new Vector2(190f, 64f));
         var caption = BilingualLabel("Caption", holder.transform, new Vector2(0f, -82f), new Vector2(220f, 60f), 40, Color.white, en, cn);
         caption.fontStyle = FontStyle.Bold;
         return holder.gameObject;
+    }
+
+    // Hidden until the exit dialog's shell finds the channel offers the page; its button opens it then.
+    private static void BuildMoreGames(Transform t)
+    {
+        var holder = SideButton(ExitDialogObjects.MoreGamesButtonName, t, 0f, HomeSprites.Play, VideoPurple, "More games", "更多游戏", 0.35f, onClick: null, y: -200f);
+        holder.name = MoreGamesHolderName;
+        holder.SetActive(false);
     }
 
     // --- bottom ---
@@ -244,10 +261,9 @@ public static class HomeScreenObjects
         // Placed over the hider's button: starting invisible is a hider's head start. Shown only while the video is ready.
         var holder = Element(PlayAsSeekerFirst.StartInvisibleButtonName, t, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(248f, 575f), new Vector2(440f, 130f));
         Pop(holder.gameObject, 0.5f, 0.6f);
-        var button = CandyButton("Button", holder.transform, Vector2.Zero, new Vector2(430f, 118f), VideoPurple, pulsePhase: null);
-        Icon("Icon", button.transform, new Vector2(-155f, 0f), 76f, HomeSprites.Video, Color.white);
-        var label = ButtonText(LocalizedLabel("Label", button.transform, new Vector2(40f, 0f), new Vector2(320f, 110f), 40, Color.white, LocalizationManager.Keys.Button__START_INVISIBLE));
-        label.lineSpacing = 0.9f;
+        var offer = RVButtonObjects.Create<RVButton_StartInvisible>(StartInvisibleOfferName, holder.transform, Vector2.Zero, new Vector2(430f, 118f),
+            LocalizationManager.Keys.Button__START_INVISIBLE, fontSize: 40);
+        offer.label!.lineSpacing = 0.9f;
         return holder.gameObject;
     }
 

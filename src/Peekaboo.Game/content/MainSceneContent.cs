@@ -42,14 +42,20 @@ public sealed class MainSceneContent
         CameraObjects.Create();
         ThemeSceneryObjects.Create();
         var game = GameManagerObjects.Create(playerTemplate!);
+        AdsObjects.Create();
         MapObjects.Create(maps!, npcTemplate);
         NameTagObjects.CreateLayer();
         HudObjects.Create();
         EffectObjects.Create();
-        GameUIObjects.Create(game);
+        var ui = GameUIObjects.Create(game);
         LevelLoadingObjects.Create();
         PopupObjects.Create();
         AdScreenObjects.Create();
+        PublisherAdsObjects.Create();
+        PageViewObjects.Create();
+        var home = ui.transform.Find(HomeScreenObjects.Name);
+        ExitDialogObjects.Create(home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject);
+        if (DebugLevelObjects.Enabled && home is not null) DebugLevelObjects.Create(home);
         // The next load reads the folder afresh.
         maps = null;
     }

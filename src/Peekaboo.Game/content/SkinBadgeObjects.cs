@@ -7,8 +7,8 @@ using static Vorn.Content.UIElements;
 namespace Vorn.Content;
 
 /// <summary>
-/// A skin's icon for the reward screens: a little round character in the skin's colour, with the characters' big
-/// eyes, on a light rounded badge. The returned body takes the skin's colour; the badge and the eyes keep theirs.
+/// A skin's picture on a light rounded badge with a dark rim, for the reward screens. The returned image shows
+/// the skin (see <see cref="Vorn.Client.SkinIcons"/>); the badge keeps its own colours.
 /// </summary>
 public static class SkinBadgeObjects
 {
@@ -22,25 +22,15 @@ public static class SkinBadgeObjects
         rim.type = ImageType.Sliced;
         rim.color = Rim;
         rim.raycastTarget = false;
-        var badge = Disc(rim.transform, "Face", Vector2.Zero, new Vector2(size * 0.92f), Badge);
-        badge.sprite = LevelLoadingObjects.Rounded;
-        badge.type = ImageType.Sliced;
+        var face = Element("Face", rim.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(size * 0.92f)).gameObject.AddComponent<Image>();
+        face.sprite = LevelLoadingObjects.Rounded;
+        face.type = ImageType.Sliced;
+        face.color = Badge;
+        face.raycastTarget = false;
 
-        var body = Disc(badge.transform, name, new Vector2(0f, -size * 0.06f), new Vector2(size * 0.62f, size * 0.7f), Color.white);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            var eye = Disc(body.transform, "Eye", new Vector2(side * size * 0.12f, size * 0.1f), new Vector2(size * 0.2f), Color.white);
-            Disc(eye.transform, "Pupil", new Vector2(side * size * 0.02f, -size * 0.01f), new Vector2(size * 0.1f), Rim);
-        }
-        return body;
-    }
-
-    private static Image Disc(Transform parent, string name, Vector2 position, Vector2 size, Color color)
-    {
-        var image = Element(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size).gameObject.AddComponent<Image>();
-        image.sprite = HudSprites.Disc;
-        image.color = color;
-        image.raycastTarget = false;
-        return image;
+        var icon = Element(name, face.transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -size * 0.02f), new Vector2(size * 0.9f)).gameObject.AddComponent<Image>();
+        icon.preserveAspect = true;
+        icon.raycastTarget = false;
+        return icon;
     }
 }

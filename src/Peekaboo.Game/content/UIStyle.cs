@@ -93,6 +93,22 @@ public static class UIStyle
         return button;
     }
 
+    /// <summary>
+    /// A candy button that shows and hides as one piece: its lip and face sit inside a holder named
+    /// <paramref name="name"/>, and the holder carries the button (a tap on the face reaches it), so switching
+    /// the holder on or off switches all of it.
+    /// </summary>
+    public static Button CandyButtonPiece(string name, Transform parent, Vector2 position, Vector2 size, Color color)
+    {
+        var holder = Element(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size);
+        var faceButton = CandyButton("Face", holder.transform, Vector2.Zero, size, color, pulsePhase: null);
+        var face = (Image)faceButton.targetGraphic!;
+        EngineObject.DestroyImmediate(faceButton);
+        var button = holder.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        return button;
+    }
+
     public static Button RoundButton(string name, Transform parent, Vector2 position, float size, Color color, Sprite icon)
     {
         var lip = Element(name + "Lip", parent, new Vector2(0.5f), new Vector2(0.5f), position + new Vector2(0f, -10f), new Vector2(size)).gameObject.AddComponent<Image>();

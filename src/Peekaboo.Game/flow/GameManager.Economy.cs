@@ -1,5 +1,6 @@
 using Peekaboo.Engine;
 using Vorn.Client;
+using Vorn.Managers.Localization;
 
 namespace Vorn.Managers;
 
@@ -54,8 +55,18 @@ public partial class GameManager
     /// <summary>Keys held, 0 to <see cref="MAX_KEYS"/>.</summary>
     public int KeysAmount { get; private set; }
 
-    /// <summary>The player's display name.</summary>
-    public string PlayerName { get; private set; } = DEFAULT_PLAYER_NAME;
+    /// <summary>The player's display name: the one the player set, else the default name in the language shown.</summary>
+    public string PlayerName
+    {
+        get => chosenPlayerName ?? DefaultPlayerName(LocalizationManager.DefaultLanguage);
+        private set => chosenPlayerName = value;
+    }
+
+    /// <summary>The name the player set; none while the default name stands.</summary>
+    private string? chosenPlayerName;
+
+    /// <summary>Whether the player has set a name of their own.</summary>
+    public bool HasOwnPlayerName => chosenPlayerName is not null;
 
     /// <summary>A store review was asked for (never set in this edition).</summary>
     public bool AskedForPlayerReview { get; private set; }
@@ -63,7 +74,17 @@ public partial class GameManager
     /// <summary>Cleared once a save with the flag cleared is loaded.</summary>
     public bool isFirstPlaySession = true;
 
-    private const string DEFAULT_PLAYER_NAME = "玩家";
+    /// <summary>The default name, the one a save record holds until the player sets a name.</summary>
+    public const string DEFAULT_PLAYER_NAME = "玩家";
+
+    /// <summary>The default name as an English-speaking player reads it.</summary>
+    public const string DEFAULT_PLAYER_NAME_EN = "Player";
+
+    public static string DefaultPlayerName(LocalizationManager.Languages language) =>
+        language == LocalizationManager.Languages.EN ? DEFAULT_PLAYER_NAME_EN : DEFAULT_PLAYER_NAME;
+
+    /// <summary>A saved default name, in either language, is no name of the player's own.</summary>
+    public static bool IsDefaultPlayerName(string? name) => name is DEFAULT_PLAYER_NAME or DEFAULT_PLAYER_NAME_EN;
 
     /// <summary>Adds a key unless three are held. Does not save.</summary>
     public bool AddKey()

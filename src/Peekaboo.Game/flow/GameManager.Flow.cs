@@ -38,6 +38,7 @@ public partial class GameManager
 
     private static MapsManager? _mapsManager;
     private static Vorn.Managers.Customization.CosmeticsManager? _cosmeticsManager;
+    private static Vorn.Managers.Ads.AdsManager? _adsManager;
 
     public static MapsManager? MapsManager
     {
@@ -57,11 +58,21 @@ public partial class GameManager
         }
     }
 
+    public static Vorn.Managers.Ads.AdsManager? AdsManager
+    {
+        get
+        {
+            if (!EngineObject.IsAlive(_adsManager)) _adsManager = ManagersHandler.Get<Vorn.Managers.Ads.AdsManager>();
+            return _adsManager;
+        }
+    }
+
     /// <summary>Forgets the cached manager shortcuts (a fresh app start, with the registry emptied).</summary>
     internal static void ForgetShortcuts()
     {
         _mapsManager = null;
         _cosmeticsManager = null;
+        _adsManager = null;
     }
 
     public PlayerController? PlayerController { get; private set; }
@@ -231,7 +242,8 @@ public partial class GameManager
     {
         var maps = MapsManager;
         if (State == GameState.Playing || maps is null) return;
-        // The interstitial before a level comes with the ads facade; without one nothing is shown.
+        // The façade paces the interstitial before a level; it decides, the shell shows.
+        AdsManager?.ShowInterstitial(Vorn.Managers.Ads.AdsManager.InterstitialPlacement.INTERSTITIAL_START_LEVEL);
         if (LivePlayer is null && EngineObject.IsAlive(maps.CurrentMapData)) SpawnPlayer(maps.CurrentMapData!.PlayerSpawnPoint?.transform);
         ResetProperties();
         var player = LivePlayer;
@@ -297,6 +309,8 @@ public partial class GameManager
         {
             LivePlayer?.OnGiveCoin(pointsOnVictory, CoinRewardType.PickedUp, this);
             CompletedLevelsCount++;
+            // The advance is kept the moment it is earned, not when the player moves on from the level-end screen.
+            if (!IsBonusLevel) MapsManager?.SaveAdvance();
         }
         UpdateGameState(GameState.GameOver);
         var stats = ProgressionStatsSnapshot;

@@ -17,8 +17,8 @@ public partial class GameManager
     /// <summary>The offline popup, created on first need.</summary>
     public BasicMenu? noInternetPopupInstance;
 
-    /// <summary>Whether the device reaches the internet; the desktop asks the OS for a network.</summary>
-    internal Func<bool> internetReachability = Application.HasNetwork;
+    /// <summary>Whether the device reaches the internet: the connection the publisher settings describe ("online").</summary>
+    internal Func<bool> internetReachability = Vorn.Managers.Ads.InternetConnection.IsReachable;
 
     private Routine? internetCheckRoutine;
 

@@ -25,7 +25,7 @@ public partial class GameManager : ISavableObject
             dataToSave.KeysAmount = KeysAmount;
             dataToSave.IsFirstPlaySession = isFirstPlaySession;
             dataToSave.AskedForPlayerReview = AskedForPlayerReview;
-            dataToSave.PlayerName = PlayerName;
+            dataToSave.PlayerName = chosenPlayerName ?? DEFAULT_PLAYER_NAME;
             Debug.Log(logFlag + "PlayerName: " + PlayerName);
             return dataToSave;
         }
@@ -49,7 +49,8 @@ public partial class GameManager : ISavableObject
         KeysAmount = System.Math.Clamp(System.Math.Max(KeysAmount, saved.KeysAmount), 0, MAX_KEYS);
         isFirstPlaySession = isFirstPlaySession && saved.IsFirstPlaySession;
         AskedForPlayerReview = AskedForPlayerReview || saved.AskedForPlayerReview;
-        PlayerName = string.IsNullOrWhiteSpace(saved.PlayerName) ? PlayerName : saved.PlayerName!;
+        // A default name follows the language shown; only a name of the player's own is kept as typed.
+        if (!string.IsNullOrWhiteSpace(saved.PlayerName)) chosenPlayerName = IsDefaultPlayerName(saved.PlayerName) ? null : saved.PlayerName;
         Debug.Log(logFlag + "Loaded PlayerName: " + PlayerName);
     }
 

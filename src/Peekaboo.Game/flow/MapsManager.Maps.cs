@@ -51,14 +51,35 @@ public partial class MapsManager
         base.OnDestroy();
     }
 
+    /// <summary>
+    /// The map that follows a won level, chosen and saved the moment the level is won so that quitting on the
+    /// level-end screen does not lose the advance; none while the current level has not been won.
+    /// </summary>
+    public int? PendingNextMapIndex { get; private set; }
+
     /// <summary>The next ordinary map: list order until every map was played once, then shuffled rounds.</summary>
     public void LoadNextMap()
     {
-        int index = LoadedLevelsCount < maps.Count ? CurrentMapIndex + 1 : GetRandomMapIndex(new[] { CurrentMapIndex });
+        int index = PendingNextMapIndex ?? ChooseNextMapIndex();
+        PendingNextMapIndex = null;
         CurrentMapIndex = index;
         LoadMap(index);
         Save();
     }
+
+    /// <summary>
+    /// The current level was won: the map after it is chosen now and saved as the progress, as if the next
+    /// map were already loaded. Moving on later loads that same map; winning again changes nothing.
+    /// </summary>
+    public void SaveAdvance()
+    {
+        if (maps.Count == 0) return;
+        PendingNextMapIndex ??= ChooseNextMapIndex();
+        Save();
+    }
+
+    private int ChooseNextMapIndex() =>
+        LoadedLevelsCount < maps.Count ? (CurrentMapIndex + 1) % maps.Count : GetRandomMapIndex(new[] { CurrentMapIndex });
 
     public void LoadBonusMap()
     {
@@ -92,6 +113,8 @@ public partial class MapsManager
             return;
         }
         CurrentMapIndex = index;
+        // A map loaded by any way but the bonus level ends the remembered advance.
+        PendingNextMapIndex = null;
         if (EngineObject.IsAlive(CurrentMapData)) LoadedLevelsCount += 1;
         InstantiateMapData(map);
         SpawnNpc();

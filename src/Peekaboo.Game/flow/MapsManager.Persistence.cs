@@ -18,8 +18,10 @@ public partial class MapsManager : ISavableObject
         get
         {
             dataToSave ??= new SaveData();
-            dataToSave.LoadedLevelsCount = LoadedLevelsCount;
-            dataToSave.LevelIndex = CurrentMapIndex;
+            // After a win the progress on disk is the next map, loaded as the next level would load it.
+            bool advanced = PendingNextMapIndex is not null;
+            dataToSave.LoadedLevelsCount = advanced ? LoadedLevelsCount + 1 : LoadedLevelsCount;
+            dataToSave.LevelIndex = PendingNextMapIndex ?? CurrentMapIndex;
             return dataToSave;
         }
     }

@@ -10,7 +10,7 @@ public class CommandLineTests
         var o = CommandLine.Parse(new[]
         {
             "--data-dir", "/tmp/x", "--seed", "42", "--headless", "--frames", "60",
-            "--screenshot", "shot.png", "--window", "720x1280", "--script", "run.txt", "--fixed-step",
+            "--screenshot", "shot.png", "--window", "720x1280", "--script", "run.txt", "--fixed-step", "--debug",
         }, out var error);
         Assert.Null(error);
         Assert.NotNull(o);
@@ -22,6 +22,8 @@ public class CommandLineTests
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal("run.txt", o.Script);
         Assert.True(o.FixedStep);
+        Assert.True(o.Debug);
+        Assert.False(CommandLine.Parse(System.Array.Empty<string>(), out _)!.Debug);
     }
 
     [Fact]

@@ -50,13 +50,16 @@ public class MouseLoopTests : ManagerTest
     {
         var game = ManagersHandler.Get<GameManager>()!;
         GameObject? go = null;
-        for (int i = 0; i < 60 * 10 && (game.IsGamePaused || (go = ActiveNamed(name)) is null); i++) Frames(1);
-        Assert.False(game.IsGamePaused, "the game stayed paused");
+        for (int i = 0; i < 60 * 10 && (AdShowing || (go = ActiveNamed(name)) is null); i++) Frames(1);
+        Assert.False(AdShowing, "the ad stayed on screen");
         Assert.True(go is not null, name + " is not on screen");
         var centre = go!.GetComponent<RectTransform>()!.GetWorldRect().center;
         float x = centre.X * InputScript.ReferenceWidth / ScreenWidth, y = centre.Y * InputScript.ReferenceHeight / ScreenHeight;
         return string.Create(CultureInfo.InvariantCulture, $"tap {x:0.#} {y:0.#}");
     }
+
+    // The home button's question pauses the round too, but takes its own taps.
+    private static bool AdShowing => EngineObject.FindObjectOfType<Tulk.Desktop.AdScreen>() is { Showing: not null };
 
     // Several screens may hold a button of one name (a new player's home screen and a returning player's).
     private GameObject? ActiveNamed(string name) =>

@@ -17,14 +17,18 @@ public sealed class DebugLevel : Behaviour
     public const string ButtonChild = "Button";
     public const string InvalidInputHint = "输入错误";
 
+    /// <summary>The field and button; when not set, the children "InputField" and "Button".</summary>
+    public InputField? inputField;
+    public Button? button;
+
     private InputField? _input;
 
     protected override void Start()
     {
-        _input = transform.Find(InputFieldChild)?.GetComponent<InputField>();
-        var button = transform.Find(ButtonChild)?.GetComponent<Button>();
-        if (button is null) Debug.LogWarning("DebugLevel has no child \"" + ButtonChild + "\"", this);
-        else button.onClick.AddListener(OnButton);
+        _input = inputField ?? transform.Find(InputFieldChild)?.GetComponent<InputField>();
+        var set = button ?? transform.Find(ButtonChild)?.GetComponent<Button>();
+        if (set is null) Debug.LogWarning("DebugLevel has no child \"" + ButtonChild + "\"", this);
+        else set.onClick.AddListener(OnButton);
     }
 
     public void OnButton()

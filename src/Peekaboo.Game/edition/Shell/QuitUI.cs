@@ -81,6 +81,8 @@ public sealed class QuitUI : Behaviour
     protected override void Update()
     {
         if (!Input.GetKeyUp(KeyCode.Escape)) return;
+        // The platform's own screens over the game (a full-screen ad, a page) take the back key first, as on a phone.
+        if (Tulk.Desktop.DesktopPublisherSdk.Current.TakeBackKey()) return;
         var pay = Tulk.PayManager.Instance;
         if (pay is not null && pay.IsSupportExit())
         {

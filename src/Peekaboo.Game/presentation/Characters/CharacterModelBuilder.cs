@@ -34,6 +34,17 @@ public static class CharacterModelBuilder
     public static VisualsController Spawn(Vector3 position, Quaternion rotation, Transform? parent = null) =>
         EngineObject.Instantiate(Template, position, rotation, parent).GetComponent<VisualsController>()!;
 
+    /// <summary>
+    /// A live copy of the bare model (body, limbs, sockets, visual interface and animator; no movement, no
+    /// emoji shown), for pictures and stages that show a character without playing it.
+    /// </summary>
+    public static GameObject SpawnModel(Transform parent)
+    {
+        var model = EngineObject.Instantiate(World.Current.GetService(_ => new ModelHolder()).Get(), parent);
+        model.name = "Model";
+        return model;
+    }
+
     public static GameObject BuildTemplate(string name = "Character")
     {
         var root = GameObject.CreateTemplate(name);

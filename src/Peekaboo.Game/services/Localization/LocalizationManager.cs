@@ -5,8 +5,9 @@ using Peekaboo.Engine;
 namespace Vorn.Managers.Localization;
 
 /// <summary>
-/// The interface texts of the game in English and Chinese. The edition shows Chinese; the player may switch
-/// to English in the settings, and that choice is kept in the preferences store.
+/// The interface texts of the game in English and Chinese. A first start shows the system's language (Chinese
+/// on a Chinese system, English on any other); the player may switch in the settings, and that choice is kept
+/// in the preferences store and wins from then on.
 /// </summary>
 public static partial class LocalizationManager
 {
@@ -16,7 +17,7 @@ public static partial class LocalizationManager
         CN = 1,
     }
 
-    /// <summary>The language of the edition, used until the player picks another one.</summary>
+    /// <summary>The language of the edition's home market.</summary>
     public const Languages defaultLanguage = Languages.CN;
 
     /// <summary>Preferences key of the player's language choice ("EN" or "CN").</summary>
@@ -32,11 +33,15 @@ public static partial class LocalizationManager
     public static event Action<Languages>? OnLanguageChanged;
 
     /// <summary>
-    /// The language texts are shown in: <see cref="defaultLanguage"/> unless the player chose English.
-    /// Anything else in the preferences (an old or hand-edited value) counts as untouched.
+    /// The language texts are shown in: the player's choice, else the system's language. Anything else in the
+    /// preferences (an old or hand-edited value) counts as no choice.
     /// </summary>
-    public static Languages DefaultLanguage =>
-        PlayerPrefs.GetString(LanguagePrefsKey, string.Empty) == nameof(Languages.EN) ? Languages.EN : defaultLanguage;
+    public static Languages DefaultLanguage => PlayerPrefs.GetString(LanguagePrefsKey, string.Empty) switch
+    {
+        nameof(Languages.EN) => Languages.EN,
+        nameof(Languages.CN) => Languages.CN,
+        _ => SystemLanguage,
+    };
 
     /// <summary>Stores the player's choice; when it differs from the language shown, the labels on screen are told.</summary>
     public static void SetLanguage(Languages language)

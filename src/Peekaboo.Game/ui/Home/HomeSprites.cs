@@ -16,7 +16,7 @@ public static class HomeSprites
     private const int PanelSize = 64;
     private const float PanelRadius = 28f;
 
-    private static Sprite? panel, fade, coin, key, gear, bag, trophy, eye, bush, play, video, lockIcon, cross;
+    private static Sprite? panel, frame, check, fade, coin, key, gear, bag, trophy, eye, bush, play, video, lockIcon, cross;
     private static Sprite? abstractTheme, desertTheme, mountainTheme, volcanoTheme;
 
     private static readonly Color Gold = Color.FromHex("#FFD166");
@@ -24,7 +24,15 @@ public static class HomeSprites
     private static readonly Color Ink = Color.FromHex("#24304F");
 
     /// <summary>A white rounded rectangle with its corners kept by the border (for sliced images).</summary>
-    public static Sprite Panel => panel ??= PaintPanel();
+    public static Sprite Panel => panel ??= PaintPanel("HomePanel", ring: 0f);
+
+    /// <summary>The outline of <see cref="Panel"/>, 6 pixels wide (a selection frame for sliced images).</summary>
+    public static Sprite Frame => frame ??= PaintPanel("HomeFrame", ring: 6f);
+
+    /// <summary>A tick: the mark of something chosen.</summary>
+    public static Sprite Check => check ??= Paint("HomeCheck", p =>
+        p.Fill(Math.Min(Segment(p.X, p.Y, new Vector2(-0.62f, 0.02f), new Vector2(-0.2f, -0.42f), 0.15f),
+                        Segment(p.X, p.Y, new Vector2(-0.2f, -0.42f), new Vector2(0.64f, 0.5f), 0.15f)), Color.white));
 
     /// <summary>White from transparent at the bottom to opaque at the top (a backdrop band).</summary>
     public static Sprite Fade => fade ??= PaintFade();
@@ -189,6 +197,15 @@ public static class HomeSprites
 
     private static float RoundBox(float x, float y, float hx, float hy, float r) => Box(x, y, hx - r, hy - r) - r;
 
+    // A bar with round ends from a to b, <paramref name="r"/> thick on each side.
+    private static float Segment(float x, float y, Vector2 a, Vector2 b, float r)
+    {
+        var p = new Vector2(x, y) - a;
+        var ab = b - a;
+        float t = Math.Clamp(Vector2.Dot(p, ab) / ab.LengthSquared(), 0f, 1f);
+        return (p - ab * t).Length() - r;
+    }
+
     // The largest of the three edge distances of a triangle given counter-clockwise or clockwise.
     private static float Triangle(float x, float y, Vector2 a, Vector2 b, Vector2 c)
     {
@@ -254,18 +271,20 @@ public static class HomeSprites
         return Sprite.Create(texture, name: name);
     }
 
-    private static Sprite PaintPanel()
+    // A ring width above 0 keeps only that much of the panel inside its edge.
+    private static Sprite PaintPanel(string name, float ring)
     {
-        var texture = new Texture2D(PanelSize, PanelSize) { name = "HomePanel" };
+        var texture = new Texture2D(PanelSize, PanelSize) { name = name };
         float half = PanelSize / 2f;
         for (int py = 0; py < PanelSize; py++)
         for (int px = 0; px < PanelSize; px++)
         {
             float d = RoundBox(px + 0.5f - half, py + 0.5f - half, half, half, PanelRadius);
+            if (ring > 0f) d = Math.Max(d, -d - ring);
             texture.SetPixel(px, py, Color.white.WithAlpha(Math.Clamp(0.5f - d, 0f, 1f)));
         }
         texture.Apply();
-        return Sprite.Create(texture, border: new Vector4(PanelRadius), name: "HomePanel");
+        return Sprite.Create(texture, border: new Vector4(PanelRadius), name: name);
     }
 
     private static Sprite PaintFade()

@@ -2,6 +2,7 @@ using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Drax;
 using Tobble;
+using Vorn.Managers.Localization;
 
 namespace Vorn.Client.UI;
 
@@ -19,6 +20,16 @@ public class PlayerNameInput : CachedComponent
     {
         var game = GameManager;
         if (game is not null) Field?.SetTextWithoutNotify(game.PlayerName);
+        LocalizationManager.OnLanguageChanged += OnLanguageChanged;
+    }
+
+    protected override void OnDisable() => LocalizationManager.OnLanguageChanged -= OnLanguageChanged;
+
+    // The default name reads in the language shown; a name of the player's own stays as typed.
+    private void OnLanguageChanged(LocalizationManager.Languages language)
+    {
+        var game = GameManager;
+        if (game is not null && !game.HasOwnPlayerName) Field?.SetTextWithoutNotify(game.PlayerName);
     }
 
     public void OnDeselect(string value)

@@ -50,7 +50,7 @@ public class LevelEndMenu : GameStateMenu
     /// <summary>The live menu, for the buttons that need to know how the level ended.</summary>
     public static LevelEndMenu? Current { get; private set; }
 
-    /// <summary>Asked when the menu has gone whether the between-levels interstitial should show now.</summary>
+    /// <summary>Raised when the menu has gone and the between-levels interstitial was asked for (not when the chest room follows).</summary>
     public static event System.Action? InterstitialDue;
 
     protected override void Awake()
@@ -126,7 +126,7 @@ public class LevelEndMenu : GameStateMenu
         if (!showReward) return;
 
         UpdateSeparators(n);
-        if (rewardPreview is not null) rewardPreview.color = reward!.materialColor;
+        SkinIcons.Show(rewardPreview, reward);
         targetValue = (instigator.CompletedLevelsCount - instigator.StartedRewardProgressAtLevel) / (float)n;
         StartCachedRoutine(ref progressRoutine, ShowRewardProgress(reward!, targetValue - 1f / n, targetValue));
     }
@@ -191,6 +191,8 @@ public class LevelEndMenu : GameStateMenu
         if (game is null) return;
         var remote = RemoteSettings;
         bool chestsOff = remote is not null && !remote.settingsConfig.chestSystem.enabled;
-        if (game.KeysAmount < KeysForChestRoom || chestsOff) InterstitialDue?.Invoke();
+        if (game.KeysAmount >= KeysForChestRoom && !chestsOff) return;
+        GameManager.AdsManager?.ShowInterstitial(Vorn.Managers.Ads.AdsManager.InterstitialPlacement.INTERSTITIAL_RESET_LEVEL);
+        InterstitialDue?.Invoke();
     }
 }

@@ -6,14 +6,13 @@ using Vorn.Managers;
 namespace Vorn.Client.UI;
 
 /// <summary>
-/// Offers the skin that completes a reward cycle. Claiming gives it as a gift, wears it and starts the next level;
-/// missing out only closes the offer. The claim button is a plain button until the rewarded-video button exists
-/// to gate it.
+/// Offers the skin that completes a reward cycle. Claiming is a rewarded video: watched to the end, it gives the
+/// skin as a gift, wears it and starts the next level; missing out only closes the offer.
 /// </summary>
 public class SkinRewardPopup : BasicMenu
 {
     public Image? preview;
-    public Button? claimButton;
+    public RVButtonCore? claimButton;
     public Button? missOutButton;
     public CharacterCosmetic? cosmeticReward;
 
@@ -21,14 +20,14 @@ public class SkinRewardPopup : BasicMenu
     {
         base.Awake();
         missOutButton?.onClick.AddListener(Close);
-        claimButton?.onClick.AddListener(OfferRewardAndClose);
+        claimButton?.onWatchedVideo.AddListener(OfferRewardAndClose);
     }
 
     public void Open(CharacterCosmetic? reward)
     {
         if (reward is null) return;
         cosmeticReward = reward;
-        if (preview is not null) preview.color = reward.materialColor;
+        SkinIcons.Show(preview, reward);
         Open();
     }
 

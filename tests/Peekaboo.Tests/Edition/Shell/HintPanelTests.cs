@@ -2,6 +2,7 @@ using System.Numerics;
 using Drax;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
+using Vorn.Managers.Localization;
 using Xunit;
 
 namespace Peekaboo.Tests.Edition.Shell;
@@ -49,6 +50,19 @@ public class HintPanelTests : EngineTest
         Assert.False(_image.gameObject.activeSelf);
         Assert.Equal(new Vector3(0f, -516f, 0f), _image.localPosition);
         Assert.False(_panel.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(LocalizationManager.Languages.EN, "名字不合格", "That name can't be used")]
+    [InlineData(LocalizationManager.Languages.EN, "输入错误", "Please type a level number")]
+    [InlineData(LocalizationManager.Languages.EN, "广告播放失败", "The video could not be played")]
+    [InlineData(LocalizationManager.Languages.CN, "名字不合格", "名字不合格")]
+    [InlineData(LocalizationManager.Languages.EN, "The shop opens soon!", "The shop opens soon!")] // no other text: as asked
+    public void A_hint_is_shown_in_the_language_the_player_chose_where_it_has_an_english_text(LocalizationManager.Languages language, string asked, string shown)
+    {
+        LocalizationManager.SetLanguage(language);
+        _panel.Show(asked);
+        Assert.Equal(shown, _text.text);
     }
 
     [Fact]

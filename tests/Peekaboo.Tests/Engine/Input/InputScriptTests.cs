@@ -52,6 +52,7 @@ public class InputScriptTests : EngineTest
     [InlineData("key Hyper", "unknown key 'Hyper'")]
     [InlineData("key 999", "unknown key '999'")]
     [InlineData("press", "press needs an object name")]
+    [InlineData("type", "type needs the text to type")]
     [InlineData("screenshot", "screenshot needs a file name")]
     [InlineData("quit now", "quit takes no arguments")]
     public void A_malformed_line_is_skipped_with_a_warning_naming_its_line(string bad, string reason)

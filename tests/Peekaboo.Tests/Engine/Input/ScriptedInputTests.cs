@@ -176,6 +176,34 @@ public class ScriptedInputTests : EngineTest
     }
 
     [Fact]
+    public void Press_with_a_path_clicks_the_child_at_that_path_under_the_first_parent_of_that_name_that_has_one()
+    {
+        // Two cards; the first has no buy button shown, so the second one's is pressed.
+        var first = new GameObject("Card_Ocean");
+        var hiddenBuy = new GameObject("PurchaseButton").AddComponent<Pressable>();
+        hiddenBuy.transform.SetParent(first.transform, false);
+        hiddenBuy.gameObject.SetActive(false);
+        var second = new GameObject("Card_Ocean");
+        var buy = new GameObject("PurchaseButton").AddComponent<Pressable>();
+        buy.transform.SetParent(second.transform, false);
+        // Deeper paths, and a child of that name elsewhere, are not confused with it.
+        var wear = new GameObject("SelectButton").AddComponent<Pressable>();
+        var face = new GameObject("Face");
+        face.transform.SetParent(second.transform, false);
+        wear.transform.SetParent(face.transform, false);
+        var stray = new GameObject("SelectButton").AddComponent<Pressable>();
+
+        Play("press Card_Ocean/PurchaseButton\npress Card_Ocean/Face/SelectButton\npress Card_Ocean/Missing\npress Card_Mint/PurchaseButton", 6);
+
+        Assert.Equal(0, hiddenBuy.Presses);
+        Assert.Equal(1, buy.Presses);
+        Assert.Equal(1, wear.Presses);
+        Assert.Equal(0, stray.Presses);
+        Assert.True(Log.Contains("line 3: press Card_Ocean/Missing: no active button of that name", LogLevel.Warning));
+        Assert.True(Log.Contains("line 4: press Card_Mint/PurchaseButton: no active button of that name", LogLevel.Warning));
+    }
+
+    [Fact]
     public void Screenshot_lines_go_to_the_host_and_a_headless_host_only_warns()
     {
         var asked = new List<string>();

@@ -88,4 +88,42 @@ public class HomeButtonPopupTests : ManagerTest
         Assert.Null(OpenPopup());
         Assert.Equal(GameManager.GameState.Idle, game.State);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_round_stands_still_while_the_question_is_open_and_runs_on_when_it_closes_or_goes_home(bool goHome)
+    {
+        var game = StartLevel();
+        var maps = ManagersHandler.Get<MapsManager>()!;
+        for (int i = 0; i < 20 * 60 && maps.State != MapsManager.LevelState.Started; i++) Frames(1);
+        Assert.Equal(MapsManager.LevelState.Started, maps.State);
+        Seconds(1f);
+        float before = maps.RemaningTime;
+        Assert.True(before < maps.TotalRoundDuration, "the round timer runs before the question");
+
+        PressHome();
+        Seconds(0.3f);
+        var popup = Assert.IsType<PopupMenu>(OpenPopup());
+        float asked = maps.RemaningTime;
+        var npc = maps.NpcList[0].transform.position;
+        Seconds(3f);
+        Assert.Equal(asked, maps.RemaningTime);
+        Assert.Equal(npc, maps.NpcList[0].transform.position);
+        Assert.True(game.IsGamePaused);
+
+        (goHome ? popup.okButton! : popup.closeButton!).Press();
+        Seconds(0.5f);
+        Assert.Null(OpenPopup());
+        Assert.False(game.IsGamePaused);
+        Assert.Equal(1f, Time.timeScale);
+        if (goHome)
+        {
+            Assert.Equal(GameManager.GameState.Idle, game.State);
+            return;
+        }
+        Seconds(1f);
+        Assert.Equal(GameManager.GameState.Playing, game.State);
+        Assert.True(maps.RemaningTime < asked - 1f, $"the round did not run on: {maps.RemaningTime} left, {asked} when asked");
+    }
 }

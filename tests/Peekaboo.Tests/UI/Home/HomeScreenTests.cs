@@ -95,7 +95,7 @@ public class HomeScreenTests : FlowTest
     }
 
     [Fact]
-    public void Switching_the_language_rewrites_the_play_button_the_level_and_the_coming_soon_hint()
+    public void Switching_the_language_rewrites_the_play_button_the_level_and_the_shop_it_opens()
     {
         BootWithHome(loadedLevels: 2);
         var play = GameObject.Find("PlayButton_Hider")!.transform.Find("Label")!.GetComponent<Text>()!;
@@ -108,9 +108,9 @@ public class HomeScreenTests : FlowTest
         Assert.Equal("Level 3", GameObject.Find("LevelLabel")!.GetComponent<Text>()!.text);
         Assert.Equal("Progress", GameObject.Find(HomeScreenObjects.ProgressionButtonName + "Holder")!.transform.Find("Caption")!.GetComponent<Text>()!.text);
         GameObject.Find(HomeScreenObjects.ShopButtonName)!.GetComponent<Button>()!.Press();
-        var hint = HintPanel.Instance!.transform.Find(HintPanel.ImageChild)!;
-        Assert.True(hint.gameObject.activeSelf);
-        Assert.Equal(HomeScreenObjects.ShopSoonText[0], hint.Find(HintPanel.TextChild)!.GetComponent<Text>()!.text);
+        Frames(1);
+        Assert.True(Home.Shop.gameObject.activeSelf);
+        Assert.Equal("Skins", Home.Shop.transform.Find("TopBar/Title")!.GetComponent<Text>()!.text);
     }
 
     [Fact]

@@ -117,8 +117,11 @@ public class LevelEndFlowTests : ManagerTest
         var cosmetics = ManagersHandler.Get<CosmeticsManager>()!;
         Assert.NotEqual(PurchaseState.Purchased, reward.CurrentState);
 
-        GameObject.Find("PopupOkButton")!.GetComponent<Button>()!.Press();
+        // The claim is a video: nothing is given until it has been watched to its end.
+        GameObject.Find(GameUIObjects.SkinClaimName)!.GetComponent<Button>()!.Press();
         Seconds(0.5f);
+        Assert.NotEqual(PurchaseState.Purchased, reward.CurrentState);
+        Seconds(Tulk.Desktop.DesktopPublisherSettings.DefaultAdSeconds + 0.5f);
         Assert.Equal(PurchaseState.Purchased, reward.CurrentState);
         Assert.Equal(reward.Name, cosmetics.SelectedItemName);
         Assert.Null(Menu.rewardPopup!.cosmeticReward);

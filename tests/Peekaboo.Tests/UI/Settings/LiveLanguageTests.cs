@@ -20,7 +20,7 @@ public class LiveLanguageTests : ManagerTest
         { "ProgressionScreen/Card/Title", "Progress", "关卡进度" },
         { "InGameControls/HomeButton/Label", "Home", "主页" },
         { "LevelEndMenu/WasFound", "You were found", "你被找到了" },
-        { "LevelEndMenu/NextLevelButton/Label", "NEXT LEVEL", "下一关" },
+        { "LevelEndMenu/WinNextStep/NextLevelButton/Label", "NEXT LEVEL", "下一关" },
     };
 
     [Theory]

@@ -20,6 +20,12 @@ public sealed class AdRequest
 
     public bool IsAnswered { get; private set; }
 
+    /// <summary>Seconds of unscaled time since the ad came on screen, whoever shows it.</summary>
+    public float ShownFor { get; internal set; }
+
+    /// <summary>The viewer closes this ad early (publisher settings): it is cancelled a second after it shows.</summary>
+    public bool ClosedEarly { get; internal set; }
+
     /// <summary>The ad ran to its end: the game hears "name#true".</summary>
     public void Finish() => Answer(true);
 

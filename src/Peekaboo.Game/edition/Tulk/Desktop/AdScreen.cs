@@ -74,6 +74,9 @@ public class AdScreen : CachedComponent, IAdScreen
         End(elapsed >= length);
     }
 
+    /// <summary>The back key closes the ad once the close button is there, as the button would.</summary>
+    public void Back() => Close();
+
     protected override void Update()
     {
         var request = showing;

@@ -47,6 +47,9 @@ public sealed class DesktopPublisherSdk : IWorldSystem
     /// <summary>The UI's full-screen ad screen; none shows ads by themselves after a set time.</summary>
     public IAdScreen? Screen { get; set; }
 
+    /// <summary>The UI's page panel, for the pages no browser could be opened for.</summary>
+    public IPageViewer? PageViewer { get; set; }
+
     /// <summary>Where the consent and more-games pages are shipped.</summary>
     public string PagesDirectory { get; set; } = Path.Combine(AppContext.BaseDirectory, PagesFolder);
 
@@ -66,7 +69,7 @@ public sealed class DesktopPublisherSdk : IWorldSystem
 
     public bool IsAdReady(string adName)
     {
-        bool ready = Settings.AdsReady;
+        bool ready = Settings.IsReady(adName);
         Events.CallWithResult("isAdReady", ready, ("adName", adName));
         return ready;
     }
@@ -85,11 +88,12 @@ public sealed class DesktopPublisherSdk : IWorldSystem
 
         var request = new AdRequest(adName, QueueAnswer);
         _receivers[request] = answer;
-        if (!Settings.AdsReady)
+        if (!Settings.IsReady(adName) || DesktopPublisherSettings.TakeNext(Settings.FailNext, adName))
         {
             request.Cancel(); // nothing to show: the SDK reports a failed ad
             return;
         }
+        request.ClosedEarly = DesktopPublisherSettings.TakeNext(Settings.CloseEarlyNext, adName);
         _pending.Enqueue(request);
         if (ShowingAd is null) ShowNext();
     }
@@ -184,10 +188,16 @@ public sealed class DesktopPublisherSdk : IWorldSystem
     void IWorldSystem.PostUpdate()
     {
         var ad = ShowingAd;
-        if (ad is not null && Screen is null && !ad.IsAnswered)
+        if (ad is not null && !ad.IsAnswered)
         {
-            ad.Elapsed += Time.unscaledDeltaTime;
-            if (ad.Elapsed >= Settings.AdSeconds) ad.Finish();
+            ad.ShownFor += Time.unscaledDeltaTime;
+            // A viewer who gives up on the ad closes it after a second, before the screen's own end.
+            if (ad.ClosedEarly && ad.ShownFor >= DesktopPublisherSettings.CloseEarlySeconds) ad.Cancel();
+            else if (Screen is null)
+            {
+                ad.Elapsed += Time.unscaledDeltaTime;
+                if (ad.Elapsed >= Settings.AdSeconds) ad.Finish();
+            }
         }
         DeliverAnswers();
     }
@@ -226,10 +236,41 @@ public sealed class DesktopPublisherSdk : IWorldSystem
         }
     }
 
+    /// <summary>
+    /// The back key as the platform sees it first: its own screens on top of the game (a full-screen ad, a page)
+    /// take it, as they do on a phone, and the game does not hear it. True when one of them took it.
+    /// </summary>
+    public bool TakeBackKey()
+    {
+        if (PageViewer is { IsShowing: true } pages)
+        {
+            pages.Close();
+            return true;
+        }
+        if (ShowingAd is { IsAnswered: false } && Screen is not null)
+        {
+            Screen.Back();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Opens an address in the system browser; where none opens, a local page (a file address) is shown on the
+    /// in-game page panel instead. False when neither showed it.
+    /// </summary>
+    public bool OpenLink(string url)
+    {
+        if (Application.OpenURL(url)) return true;
+        if (Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.IsFile && PageViewer is { } viewer)
+            return viewer.Show(uri.LocalPath);
+        return false;
+    }
+
     private void OpenPage(string page)
     {
         string path = Path.Combine(PagesDirectory, page);
         if (!File.Exists(path)) Debug.LogWarning("Publisher page not found: " + path);
-        Application.OpenURL(new Uri(Path.GetFullPath(path)).AbsoluteUri);
+        OpenLink(new Uri(Path.GetFullPath(path)).AbsoluteUri);
     }
 }

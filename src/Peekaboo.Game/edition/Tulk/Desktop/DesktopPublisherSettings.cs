@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
 using Peekaboo.Engine;
@@ -6,11 +7,13 @@ using Peekaboo.Engine;
 namespace Tulk.Desktop;
 
 /// <summary>
-/// How the desktop stand-in of the publisher SDK behaves: whether ads are ready, how long an ad runs when
-/// no ad screen shows it, the distribution channel it reports and whether it offers a platform exit screen.
+/// How the desktop stand-in of the publisher SDK behaves: whether the device is online, whether ads are ready
+/// (all of them, or by ad name), how long an ad runs, which of the next ads fail or are closed early by the
+/// viewer, the distribution channel it reports and whether it offers a platform exit screen.
 /// Read from "publisher-settings.json" in the data directory when present, e.g.
-/// <c>{ "adsReady": false, "adSeconds": 1.5, "channel": "desktop", "supportExit": false }</c>; missing or
-/// malformed values keep their defaults.
+/// <c>{ "online": true, "adsReady": true, "adReady": { "buff_mfzs": false }, "adSeconds": 1.5,
+/// "failNext": ["double_mfzs"], "closeEarlyNext": ["*"], "channel": "desktop", "supportExit": false }</c>;
+/// missing or malformed values keep their defaults.
 /// </summary>
 public sealed class DesktopPublisherSettings
 {
@@ -20,8 +23,26 @@ public sealed class DesktopPublisherSettings
     public const float MaxAdSeconds = 60f;
     public const string DefaultChannel = "desktop";
 
-    /// <summary>What <c>isAdReady</c> answers for every ad name.</summary>
+    /// <summary>In <see cref="FailNext"/> and <see cref="CloseEarlyNext"/>: the next ad of any name.</summary>
+    public const string AnyAd = "*";
+
+    /// <summary>Seconds of unscaled time after which an ad marked to be closed early is closed.</summary>
+    public const float CloseEarlySeconds = 1f;
+
+    /// <summary>Whether the device has an internet connection (the game's connection checks ask this).</summary>
+    public bool Online { get; set; } = true;
+
+    /// <summary>What <c>isAdReady</c> answers for an ad name without an entry in <see cref="AdReady"/>.</summary>
     public bool AdsReady { get; set; } = true;
+
+    /// <summary>What <c>isAdReady</c> answers, by ad name.</summary>
+    public Dictionary<string, bool> AdReady { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Ad names (or <see cref="AnyAd"/>) whose next full-screen ad fails to play; each entry is used once, in order.</summary>
+    public List<string> FailNext { get; } = new();
+
+    /// <summary>Ad names (or <see cref="AnyAd"/>) whose next full-screen ad the viewer closes early; each entry is used once, in order.</summary>
+    public List<string> CloseEarlyNext { get; } = new();
 
     /// <summary>Seconds of unscaled time after which a full-screen ad that no screen shows completes as watched.</summary>
     public float AdSeconds { get; set; } = DefaultAdSeconds;
@@ -31,6 +52,18 @@ public sealed class DesktopPublisherSettings
 
     /// <summary>What <c>isSupportExit</c> answers: whether the platform shows its own exit screen.</summary>
     public bool SupportExit { get; set; }
+
+    /// <summary>Whether the ad of that name is ready: its own entry, else <see cref="AdsReady"/>.</summary>
+    public bool IsReady(string adName) => AdReady.TryGetValue(adName ?? string.Empty, out bool ready) ? ready : AdsReady;
+
+    /// <summary>Takes the first entry of <paramref name="list"/> that names <paramref name="adName"/> (or any ad); false when none does.</summary>
+    public static bool TakeNext(List<string> list, string adName)
+    {
+        int index = list.FindIndex(name => name == AnyAd || string.Equals(name, adName, StringComparison.Ordinal));
+        if (index < 0) return false;
+        list.RemoveAt(index);
+        return true;
+    }
 
     public static DesktopPublisherSettings Load() => Load(Path.Combine(PersistentData.Path, FileName));
 
@@ -43,6 +76,13 @@ public sealed class DesktopPublisherSettings
             using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
+            if (root.TryGetProperty("online", out var online) && online.ValueKind is JsonValueKind.True or JsonValueKind.False)
+                settings.Online = online.GetBoolean();
+            if (root.TryGetProperty("adReady", out var byName) && byName.ValueKind == JsonValueKind.Object)
+                foreach (var entry in byName.EnumerateObject())
+                    if (entry.Value.ValueKind is JsonValueKind.True or JsonValueKind.False) settings.AdReady[entry.Name] = entry.Value.GetBoolean();
+            ReadNames(root, "failNext", settings.FailNext);
+            ReadNames(root, "closeEarlyNext", settings.CloseEarlyNext);
             if (root.TryGetProperty("adsReady", out var ready) && ready.ValueKind is JsonValueKind.True or JsonValueKind.False)
                 settings.AdsReady = ready.GetBoolean();
             if (root.TryGetProperty("adSeconds", out var seconds) && seconds.ValueKind == JsonValueKind.Number
@@ -59,5 +99,12 @@ public sealed class DesktopPublisherSettings
             Debug.LogWarning("Publisher settings could not be read, defaults are used: " + e.Message);
         }
         return settings;
+    }
+
+    private static void ReadNames(JsonElement root, string property, List<string> into)
+    {
+        if (!root.TryGetProperty(property, out var names) || names.ValueKind != JsonValueKind.Array) return;
+        foreach (var name in names.EnumerateArray())
+            if (name.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(name.GetString())) into.Add(name.GetString()!.Trim());
     }
 }

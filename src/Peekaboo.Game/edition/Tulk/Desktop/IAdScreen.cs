@@ -7,4 +7,7 @@ namespace Tulk.Desktop;
 public interface IAdScreen
 {
     void Show(AdRequest request);
+
+    /// <summary>The back key while an ad shows: closes it when it may be closed, otherwise nothing.</summary>
+    void Back() { }
 }
