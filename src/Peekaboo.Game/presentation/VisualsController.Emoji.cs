@@ -64,13 +64,14 @@ public partial class VisualsController
     }
 
     /// <summary>
-    /// Height of the emoji over the feet outside a round: close over the head, where the end pose's framing
-    /// has room for it. In a round it stays at the model's authored height, clear of the name tag.
+    /// Where the emoji floats outside a round, in the model's frame: beside the head (on the screen's right when
+    /// the character faces the camera), inside the band the end pose is framed in. In a round it stays at the
+    /// model's authored place high over the head, clear of the name tag.
     /// </summary>
-    public const float EMOJI_HEIGHT_AT_REST = 2.15f;
+    public static readonly System.Numerics.Vector3 EMOJI_AT_REST = new(-0.62f, 1.45f, 0f);
 
     private Transform? emojiHolder;
-    private float emojiHeightInPlay = float.NaN;
+    private System.Numerics.Vector3 emojiInPlay;
 
     private void PopEmoji(float dt)
     {
@@ -86,12 +87,11 @@ public partial class VisualsController
         {
             if (emojiMapping.Length == 0 || emojiMapping[0]?.transform?.parent is not { } holder) return;
             emojiHolder = holder;
-            emojiHeightInPlay = holder.localPosition.Y;
+            emojiInPlay = holder.localPosition;
         }
         bool inPlay = GameManager is { State: Vorn.Managers.GameManager.GameState.Playing };
-        float height = inPlay ? emojiHeightInPlay : EMOJI_HEIGHT_AT_REST;
-        var p = emojiHolder.localPosition;
-        if (p.Y != height) emojiHolder.localPosition = new System.Numerics.Vector3(p.X, height, p.Z);
+        var place = inPlay ? emojiInPlay : EMOJI_AT_REST;
+        if (emojiHolder.localPosition != place) emojiHolder.localPosition = place;
     }
 
     private bool createdStateApplied;

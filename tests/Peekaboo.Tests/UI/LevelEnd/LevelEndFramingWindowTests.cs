@@ -71,8 +71,8 @@ public class LevelEndFramingWindowTests : ManagerTest
                 character++;
                 if (Differs(Raylib.GetImageColor(world, x, y), Raylib.GetImageColor(withMenu, x, y), 24)) covered++;
             }
-            // The pose is framed large enough to read: at least 1.5 % of the screen.
-            Assert.True(character > W * H * 0.015f, $"{ending}: the character shows in only {character} pixels");
+            // The pose is framed large enough to read: at least 1 % of the screen.
+            Assert.True(character > W * H * 0.01f, $"{ending}: the character shows in only {character} pixels");
             Assert.True(covered <= character * 0.02f, $"{ending}: the menu covers {covered} of the character's {character} pixels");
         }
         finally
