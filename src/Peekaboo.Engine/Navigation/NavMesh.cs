@@ -18,6 +18,9 @@ public static class NavMesh
 
     public static bool RemoveNavMeshData(NavMeshData data) => Registry.Remove(data);
 
+    /// <summary>Swaps updated data in for the data it updates; agents on it move over and keep their paths' goals.</summary>
+    public static void ReplaceNavMeshData(NavMeshData old, NavMeshData updated) => Registry.Replace(old, updated);
+
     /// <summary>Bakes <paramref name="sources"/> and adds the result to the current world.</summary>
     public static NavMeshData Bake(IReadOnlyList<NavMeshBuildSource> sources, NavMeshBuildSettings settings)
     {

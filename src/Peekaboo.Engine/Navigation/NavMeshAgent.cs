@@ -206,9 +206,24 @@ public sealed class NavMeshAgent : Behaviour
         if (_registryVersion != registry.Version)
         {
             _registryVersion = registry.Version;
-            if (!registry.Contains(data)) Unplace();
+            if (!registry.Contains(data) && !MoveOnto(registry.SuccessorOf(data))) Unplace();
         }
         return data is not null;
+    }
+
+    // The ground was updated under the agent (a wall broke or stood again): it stands on the new data where it
+    // stood, and a path it followed is planned again to the same destination.
+    private bool MoveOnto(NavMeshData? next)
+    {
+        if (next is null) return false;
+        float reach = MathF.Max(1f, MathF.Max(height, radius * 2f));
+        int s = next.Nearest(next.ToLocal(position), reach, -1, out var local, out _);
+        if (s < 0) return false;
+        data = next;
+        span = s;
+        position = next.ToWorld(local);
+        if (_hasPath) Replan();
+        return true;
     }
 
     internal void PlaceAt(NavMeshData onData, int onSpan, Vector3 local, int registryVersion)

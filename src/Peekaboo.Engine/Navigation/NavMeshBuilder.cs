@@ -48,29 +48,7 @@ public static class NavMeshBuilder
             throw new ArgumentException($"navigation bounds of {width}x{depth} cells are too large; raise cellSize");
         var origin = position + Vector3.Transform(new Vector3(ox, 0f, oz), yaw);
 
-        var field = new NavMeshHeightfield(width, depth);
-        var raster = new Rasterizer(field, cs, MathF.Cos(settings.agentSlope * MathUtil.Deg2Rad));
-        foreach (var src in sources)
-        {
-            bool walk = src.kind == NavMeshSourceKind.Walkable;
-            if (src.shape == NavMeshSourceShape.Box)
-                raster.Box(Vector3.Transform(src.center - origin, toFrame), Quaternion.Normalize(toFrame * src.rotation), src.halfExtents, walk);
-            else if (src.shape == NavMeshSourceShape.ConvexMesh && src.vertices is { } points)
-            {
-                var local = new Vector3[points.Length];
-                for (int i = 0; i < points.Length; i++) local[i] = Vector3.Transform(points[i] - origin, toFrame);
-                raster.Hull(local, walk);
-            }
-            else if (src.vertices is { } verts && src.indices is { } idx)
-            {
-                for (int i = 0; i + 2 < idx.Length; i += 3)
-                    raster.Triangle(Vector3.Transform(verts[idx[i]] - origin, toFrame), Vector3.Transform(verts[idx[i + 1]] - origin, toFrame),
-                        Vector3.Transform(verts[idx[i + 2]] - origin, toFrame), walk);
-            }
-        }
-
-        var open = OpenSpans.FromHeightfield(field, settings);
-        open = open.Keep(open.ErosionMask(settings.agentRadius, cs));
+        var open = ErodedSpans(sources, settings, origin, toFrame, 0, 0, width, depth);
         int regions = open.FloodRegions(out var region);
         if (settings.minRegionArea > 0)
         {
@@ -90,14 +68,49 @@ public static class NavMeshBuilder
             }
         }
         var data = new NavMeshData(settings, origin, yaw, width, depth, open.columnStart, open.x, open.z, open.y, open.gx, open.gz,
-            open.links, region, regions);
+            open.ceiling, open.links, region, regions);
         _ = data.Graph; // part of the bake, not of the first query
         return data;
     }
 
     private static NavMeshData Empty(NavMeshBuildSettings settings, Vector3 position, Quaternion yaw) =>
         new(settings, position, yaw, 0, 0, new int[1], Array.Empty<int>(), Array.Empty<int>(), Array.Empty<float>(),
-            Array.Empty<float>(), Array.Empty<float>(), Array.Empty<int>(), Array.Empty<int>(), 0);
+            Array.Empty<float>(), Array.Empty<float>(), Array.Empty<float>(), Array.Empty<int>(), Array.Empty<int>(), 0);
+
+    /// <summary>
+    /// Rasterises the sources over the block of columns [x0, x0 + w) × [z0, z0 + d) of a grid whose corner is at
+    /// <paramref name="origin"/>, and keeps the walkable tops an agent fits on, worn away from every edge of the
+    /// block's own walkable area. Columns keep the numbers of the whole grid, so a block computes the very same
+    /// values as the whole bake does for its columns (those further than the erosion reach from its border).
+    /// The spans' x and z are relative to the block.
+    /// </summary>
+    internal static OpenSpans ErodedSpans(IReadOnlyList<NavMeshBuildSource> sources, NavMeshBuildSettings settings,
+        Vector3 origin, Quaternion toFrame, int x0, int z0, int w, int d)
+    {
+        float cs = settings.cellSize;
+        var field = new NavMeshHeightfield(w, d);
+        var raster = new Rasterizer(field, cs, MathF.Cos(settings.agentSlope * MathUtil.Deg2Rad), x0, z0);
+        foreach (var src in sources)
+        {
+            bool walk = src.kind == NavMeshSourceKind.Walkable;
+            if (src.shape == NavMeshSourceShape.Box)
+                raster.Box(Vector3.Transform(src.center - origin, toFrame), Quaternion.Normalize(toFrame * src.rotation), src.halfExtents, walk);
+            else if (src.shape == NavMeshSourceShape.ConvexMesh && src.vertices is { } points)
+            {
+                var local = new Vector3[points.Length];
+                for (int i = 0; i < points.Length; i++) local[i] = Vector3.Transform(points[i] - origin, toFrame);
+                raster.Hull(local, walk);
+            }
+            else if (src.vertices is { } verts && src.indices is { } idx)
+            {
+                for (int i = 0; i + 2 < idx.Length; i += 3)
+                    raster.Triangle(Vector3.Transform(verts[idx[i]] - origin, toFrame), Vector3.Transform(verts[idx[i + 1]] - origin, toFrame),
+                        Vector3.Transform(verts[idx[i + 2]] - origin, toFrame), walk);
+            }
+        }
+        var open = OpenSpans.FromHeightfield(field, settings);
+        return open.Keep(open.ErosionMask(settings.agentRadius, cs));
+    }
 
     internal static Quaternion YawOnly(Quaternion rotation)
     {
@@ -112,7 +125,7 @@ public static class NavMeshBuilder
         return Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
     }
 
-    private static void ForEachCorner(in NavMeshBuildSource src, Vector3 position, Quaternion toFrame, Action<Vector3> visit)
+    internal static void ForEachCorner(in NavMeshBuildSource src, Vector3 position, Quaternion toFrame, Action<Vector3> visit)
     {
         if (src.shape == NavMeshSourceShape.Box)
         {
@@ -136,14 +149,20 @@ public static class NavMeshBuilder
         private readonly float _cs, _cosSlope;
         private readonly Vector3[] _poly = new Vector3[16], _tmp = new Vector3[16];
         private readonly float _minArea;
+        // The field holds the columns from (_offX, _offZ) on; the geometry uses the whole grid's column numbers.
+        private readonly int _offX, _offZ;
 
-        public Rasterizer(NavMeshHeightfield field, float cellSize, float cosSlope)
+        public Rasterizer(NavMeshHeightfield field, float cellSize, float cosSlope, int offX, int offZ)
         {
             _field = field;
             _cs = cellSize;
             _cosSlope = cosSlope;
             _minArea = cellSize * cellSize * 1e-4f;
+            _offX = offX;
+            _offZ = offZ;
         }
+
+        private int Column(int x, int z) => (x - _offX) + (z - _offZ) * _field.width;
 
         public void Box(Vector3 c, Quaternion q, Vector3 h, bool walkable)
         {
@@ -192,7 +211,7 @@ public static class NavMeshBuilder
                     if (MathF.Abs(d.X) >= half + ex - Eps || MathF.Abs(d.Y) >= half + ez - Eps) continue;
                     if (MathF.Abs(Vector2.Dot(d, un)) >= ul + cellOnU - Eps) continue;
                     if (MathF.Abs(Vector2.Dot(d, vn)) >= vl + cellOnV - Eps) continue;
-                    _field.Add(x + z * _field.width, c.Y - up, c.Y + up, c.Y + up, 0f, 0f, walkable);
+                    _field.Add(Column(x, z), c.Y - up, c.Y + up, c.Y + up, 0f, 0f, walkable);
                 }
             }
         }
@@ -302,10 +321,10 @@ public static class NavMeshBuilder
                         if (normals[i].Y > 1e-4f && hi > topMax) { topMax = hi; topMin = lo; topFace = i; }
                     }
                     if (ymin > ymax) continue;
-                    if (topFace < 0) { _field.Add(x + z * _field.width, ymin, ymax, ymax, 0f, 0f, false); continue; }
+                    if (topFace < 0) { _field.Add(Column(x, z), ymin, ymax, ymax, 0f, 0f, false); continue; }
                     var n = normals[topFace];
                     Surface(verts[starts[topFace]], n, x, z, topMin, topMax, out float top, out float gx, out float gz);
-                    _field.Add(x + z * _field.width, ymin, ymax, top, gx, gz, walkable && n.Y >= _cosSlope);
+                    _field.Add(Column(x, z), ymin, ymax, top, gx, gz, walkable && n.Y >= _cosSlope);
                 }
             }
         }
@@ -327,10 +346,10 @@ public static class NavMeshBuilder
                 {
                     if (!Clip(tri, x, z, out float lo, out float hi, out float area)) continue;
                     // An upright triangle (a wall) covers no area but blocks the column it stands in.
-                    if (n.Y <= 1e-4f) { _field.Add(x + z * _field.width, lo, hi, hi, 0f, 0f, false); continue; }
+                    if (n.Y <= 1e-4f) { _field.Add(Column(x, z), lo, hi, hi, 0f, 0f, false); continue; }
                     if (area <= _minArea) continue;
                     Surface(a, n, x, z, lo, hi, out float top, out float gx, out float gz);
-                    _field.Add(x + z * _field.width, lo, hi, top, gx, gz, walkable && n.Y >= _cosSlope);
+                    _field.Add(Column(x, z), lo, hi, top, gx, gz, walkable && n.Y >= _cosSlope);
                 }
             }
         }
@@ -346,10 +365,10 @@ public static class NavMeshBuilder
 
         private void ColumnRange(float minX, float maxX, float minZ, float maxZ, out int x0, out int x1, out int z0, out int z1)
         {
-            x0 = Math.Max(0, (int)MathF.Floor(minX / _cs));
-            x1 = Math.Min(_field.width - 1, (int)MathF.Floor(maxX / _cs));
-            z0 = Math.Max(0, (int)MathF.Floor(minZ / _cs));
-            z1 = Math.Min(_field.depth - 1, (int)MathF.Floor(maxZ / _cs));
+            x0 = Math.Max(_offX, (int)MathF.Floor(minX / _cs));
+            x1 = Math.Min(_offX + _field.width - 1, (int)MathF.Floor(maxX / _cs));
+            z0 = Math.Max(_offZ, (int)MathF.Floor(minZ / _cs));
+            z1 = Math.Min(_offZ + _field.depth - 1, (int)MathF.Floor(maxZ / _cs));
         }
 
         // Clips a convex polygon to the column's square; the height range of what is left.

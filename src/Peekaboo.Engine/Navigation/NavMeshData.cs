@@ -19,17 +19,20 @@ public sealed class NavMeshData
     internal readonly int[] columnStart;   // width * depth + 1 entries: the spans of column c are [columnStart[c], columnStart[c+1])
     internal readonly int[] spanX, spanZ;
     internal readonly float[] spanY, spanGx, spanGz;
+    internal readonly float[] spanCeiling;  // the underside of whatever is above the span (infinity: open sky)
     internal readonly int[] links;         // 4 per span, -1 where not linked
     internal readonly int[] region;
     internal readonly int regionCount;
 
     private readonly Quaternion _toLocal;
+    /// <summary>The data that took this one's place when its area was updated.</summary>
+    internal NavMeshData? replacedBy;
     private NavMeshPathfinder? _pathfinder;
     private NavMeshRectGraph? _graph;
 
     internal NavMeshData(NavMeshBuildSettings settings, Vector3 origin, Quaternion rotation, int width, int depth,
-        int[] columnStart, int[] spanX, int[] spanZ, float[] spanY, float[] spanGx, float[] spanGz, int[] links,
-        int[] region, int regionCount)
+        int[] columnStart, int[] spanX, int[] spanZ, float[] spanY, float[] spanGx, float[] spanGz, float[] spanCeiling,
+        int[] links, int[] region, int regionCount)
     {
         this.settings = settings;
         position = origin;
@@ -44,6 +47,7 @@ public sealed class NavMeshData
         this.spanY = spanY;
         this.spanGx = spanGx;
         this.spanGz = spanGz;
+        this.spanCeiling = spanCeiling;
         this.links = links;
         this.region = region;
         this.regionCount = regionCount;

@@ -31,6 +31,33 @@ internal sealed class NavMeshRegistry
         return true;
     }
 
+    /// <summary>
+    /// Puts <paramref name="next"/> in the place of <paramref name="old"/> (an update of the same walkable area):
+    /// agents standing on the old data move over to the new one where they stand and keep their destinations.
+    /// </summary>
+    public void Replace(NavMeshData old, NavMeshData next)
+    {
+        ArgumentNullException.ThrowIfNull(next);
+        if (ReferenceEquals(old, next)) return;
+        int i = _items.IndexOf(old);
+        if (i < 0)
+        {
+            Add(next);
+            return;
+        }
+        old.replacedBy = next;
+        _items[i] = next;
+        Version++;
+    }
+
+    /// <summary>The live data that replaced <paramref name="data"/>, through any number of updates; null if none.</summary>
+    public NavMeshData? SuccessorOf(NavMeshData data)
+    {
+        for (var d = data.replacedBy; d is not null; d = d.replacedBy)
+            if (_items.Contains(d)) return d;
+        return null;
+    }
+
     public bool Contains(NavMeshData? data) => data is not null && _items.Contains(data);
 
     /// <summary>The walkable point nearest <paramref name="world"/> over all data, within <paramref name="maxDistance"/>.</summary>

@@ -31,6 +31,24 @@ public sealed class NavMeshSurface : Behaviour
         return navMeshData;
     }
 
+    /// <summary>
+    /// Bakes again the part of the walkable area that a change of the geometry inside <paramref name="changed"/>
+    /// (world bounds) can reach, and puts the result in place of the old data: agents on it keep going. Much
+    /// cheaper than a whole bake; without earlier data it is one.
+    /// </summary>
+    public NavMeshData UpdateNavMesh(Bounds changed)
+    {
+        var old = navMeshData;
+        // Dropping small islands is a question about the whole area: that takes a whole bake.
+        if (old is null || settings.minRegionArea > 0) return BuildNavMesh();
+        var root = collectObjects == NavMeshCollectObjects.Children ? gameObject : null;
+        var sources = NavMeshSourceCollector.Collect(root, walkableLayers, obstacleLayers);
+        var updated = NavMeshPatch.Rebuild(old, sources, changed);
+        navMeshData = updated;
+        if (World.HasCurrent && NavMeshRegistry.Of(World.Current).Contains(old)) NavMesh.ReplaceNavMeshData(old, updated);
+        return updated;
+    }
+
     /// <summary>Withdraws and forgets the baked data.</summary>
     public void RemoveData()
     {

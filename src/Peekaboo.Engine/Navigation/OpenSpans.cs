@@ -175,13 +175,16 @@ internal sealed class OpenSpans
     }
 
     /// <summary>Numbers the islands of spans joined through side links; returns how many there are.</summary>
-    public int FloodRegions(out int[] region)
+    public int FloodRegions(out int[] region) => FloodRegions(links, Count, out region);
+
+    /// <summary>Numbers the islands of <paramref name="count"/> spans joined through their side links, in span order.</summary>
+    public static int FloodRegions(int[] links, int count, out int[] region)
     {
-        region = new int[Count];
+        region = new int[count];
         Array.Fill(region, -1);
         var stack = new Stack<int>();
         int next = 0;
-        for (int s = 0; s < Count; s++)
+        for (int s = 0; s < count; s++)
         {
             if (region[s] >= 0) continue;
             region[s] = next;

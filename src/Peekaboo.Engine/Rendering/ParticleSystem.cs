@@ -115,6 +115,28 @@ public sealed class ParticleSystem : Renderer
         if (withChildren) ForChildren(static p => p.Clear(false));
     }
 
+    /// <summary>
+    /// Sizes the particle store for what one play can have alive at once (a one-shot's bursts and emission over
+    /// its duration; the cap for a looping system or one that emits as it moves), so that the first play of an
+    /// effect kept ready in a pool allocates nothing in the middle of a round.
+    /// </summary>
+    public void Reserve()
+    {
+        if (_burstFired.Length != bursts.Count) _burstFired = new int[bursts.Count];
+        int needed = maxParticles;
+        if (!loop && rateOverDistance <= 0f)
+        {
+            long total = (long)MathF.Ceiling(MathF.Max(0f, rateOverTime) * MathF.Max(0f, duration)) + 1;
+            foreach (var burst in bursts)
+            {
+                if (burst.cycles <= 0) { total = maxParticles; break; }
+                total += (long)Math.Max(burst.minCount, burst.maxCount) * burst.cycles;
+            }
+            needed = (int)Math.Min(maxParticles, total);
+        }
+        if (_particles.Length < needed) Array.Resize(ref _particles, needed);
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {

@@ -51,7 +51,9 @@ public partial class PlayerController
         var movement = MovementController;
         var game = GameManager;
         if ((movement is not null && movement.CurrentState == MovementController.State.Counting)
-            || game is null || game.State != GameManager.GameState.Playing)
+            || game is null || game.State != GameManager.GameState.Playing
+            // A level still held under the loading screen has not begun.
+            || GameManager.MapsManager is { IsLevelActive: false })
         {
             currentTouchId = NO_FINGER_ID;
             return;

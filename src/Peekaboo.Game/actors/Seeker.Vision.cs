@@ -157,7 +157,7 @@ public partial class Seeker
     protected override void Awake()
     {
         Shader.EnableKeyword(VISION_KEYWORD);
-        if (GetComponent<SeekerFieldOfView>() is null) gameObject.AddComponent<SeekerFieldOfView>();
+        (GetComponent<SeekerFieldOfView>() ?? gameObject.AddComponent<SeekerFieldOfView>()).Follow(this);
         if (!IsPlayerSeeker) OutlineNpcSeeker(0.05f, NPC_OUTLINE_COLOR);
     }
 

@@ -43,8 +43,8 @@ public static class NpcObjects
 
         var npc = root.AddComponent<NPCController>();
         Configure(npc, names ?? PlayerDataList.Default);
-        npc.confusedSign = Sign(root, "ConfusedSign");
-        npc.focusedSign = Sign(root, "FocusedSign");
+        npc.confusedSign = Sign(root, "ConfusedSign", SignDesigns.Kind.Confused);
+        npc.focusedSign = Sign(root, "FocusedSign", SignDesigns.Kind.Focused);
         return npc;
     }
 
@@ -89,11 +89,29 @@ public static class NpcObjects
         npc.freeEmojiDuration = 1f;
     }
 
-    private static GameObject Sign(GameObject root, string name)
+    /// <summary>Height of the signs' middle above the feet: over the head, clear of the name tag.</summary>
+    public const float SIGN_HEIGHT = 2.6f;
+
+    /// <summary>
+    /// A sign the decisions show and hide (a plain object), and the bubble that pops in and out as it does.
+    /// </summary>
+    private static GameObject Sign(GameObject root, string name, SignDesigns.Kind kind)
     {
         var sign = GameObject.CreateTemplate(name, root.transform);
-        sign.transform.localPosition = new Vector3(0f, 2.6f, 0f);
+        sign.transform.localPosition = new Vector3(0f, SIGN_HEIGHT, 0f);
         sign.SetActive(false);
+
+        var holder = GameObject.CreateTemplate(name + "Bubble", root.transform);
+        holder.transform.localPosition = new Vector3(0f, SIGN_HEIGHT, 0f);
+        var bubble = GameObject.CreateTemplate("Bubble", holder.transform);
+        bubble.AddComponent<MeshFilter>().sharedMesh = SignDesigns.Build(kind);
+        var renderer = bubble.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = SkinMaterials.Pieces;
+        renderer.shadowCastingMode = ShadowCastingMode.Off;
+        bubble.SetActive(false);
+        var head = holder.AddComponent<HeadSign>();
+        head.source = sign;
+        head.bubble = bubble;
         return sign;
     }
 }

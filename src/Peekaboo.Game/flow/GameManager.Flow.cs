@@ -359,7 +359,8 @@ public partial class GameManager
     /// <summary>The next ordinary map after the between-levels ad, or a bonus level started at once as a hider.</summary>
     public void NextLevel()
     {
-        if (!BonusLevelNext)
+        // A bonus level is due but there is no bonus map to play it on: the next ordinary level instead.
+        if (!BonusLevelNext || MapsManager is not { HasBonusMap: true })
         {
             ADManager.Instance?.OpenAd("level_win");
             IsBonusLevel = false;
@@ -371,11 +372,11 @@ public partial class GameManager
         StartGame(typeof(Hider));
     }
 
+    /// <summary>Goes home and loads a bonus map; it is a bonus level only when one could be loaded.</summary>
     public void LoadBonusLevel()
     {
         GoToHomeScreen();
-        MapsManager?.LoadBonusMap();
-        IsBonusLevel = true;
+        IsBonusLevel = MapsManager?.LoadBonusMap() == true;
     }
 
     public void EndBonusLevel()

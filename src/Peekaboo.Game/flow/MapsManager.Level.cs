@@ -38,6 +38,12 @@ public partial class MapsManager
     /// <summary>Extra round time granted by continues.</summary>
     public float RoundExtendTime { get; private set; }
 
+    /// <summary>
+    /// While set, a level that was started waits before its countdown begins: the loading screen still covers
+    /// it, and a hiding player must not lose time it cannot see. The countdown then runs whole once released.
+    /// </summary>
+    public bool HoldPrestart { get; set; }
+
     /// <summary>Freezes the round timer (while the level-end screen shows).</summary>
     public bool IsTimerPaused { get; set; }
 
@@ -191,6 +197,7 @@ public partial class MapsManager
     /// <summary>The countdown while the seeker sleeps, in scaled time; then the round starts.</summary>
     private IEnumerator StartRaceRoutine()
     {
+        while (HoldPrestart) yield return null;
         elapsedTimeSinceLevelStarted = 0f;
         UpdateLevelState(LevelState.Prestart);
         GlobalEvents.RaiseRacePrestartTick(this, 0, prestartTicks);

@@ -81,16 +81,33 @@ public partial class MapsManager
     private int ChooseNextMapIndex() =>
         LoadedLevelsCount < maps.Count ? (CurrentMapIndex + 1) % maps.Count : GetRandomMapIndex(new[] { CurrentMapIndex });
 
-    public void LoadBonusMap()
+    /// <summary>Whether a bonus level can be played: at least one usable bonus map.</summary>
+    public bool HasBonusMap
     {
+        get
+        {
+            foreach (var entry in bonusMaps)
+                if (entry is { IsValid: true }) return true;
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Loads a random usable bonus map. Without one nothing changes (the ordinary map keeps its NPCs) and the
+    /// answer is false.
+    /// </summary>
+    public bool LoadBonusMap()
+    {
+        if (!HasBonusMap) return false;
         StopAllRoutines();
         startRaceRoutine = null;
         ClearAllNPC();
-        if (bonusMaps.Count == 0) return;
-        var entry = bonusMaps[Rand.Range(0, bonusMaps.Count)];
-        if (entry is not { IsValid: true }) return;
+        MapInfo? entry;
+        do entry = bonusMaps[Rand.Range(0, bonusMaps.Count)];
+        while (entry is not { IsValid: true });
         InstantiateMapData(entry);
         if (CurrentMapData is not null) GlobalEvents.RaiseMapLoaded(CurrentMapData);
+        return true;
     }
 
     public void LoadMap(int mapIndex)

@@ -51,10 +51,17 @@ public class ScriptedTenLevelsTests : ManagerTest
 
         // The records on disk agree with what was played.
         var names = Directory.GetFiles(DataDir, "*.bin").Select(Path.GetFileName).ToArray();
-        Assert.Superset(new HashSet<string?> { "cached-remote-settings.bin", "game-info-settings.bin", "maps-manager.bin" }, names.ToHashSet());
+        Assert.Superset(new HashSet<string?> { "cached-remote-settings.bin", "game-info-settings.bin" }, names.ToHashSet());
         var game = Assert.IsType<GameManager.SaveData>(Load("game-info-settings.bin"));
         Assert.Equal(completions.Count, game.CompletedLevelsCount);
         if (completions.Count > 0) Assert.True(game.Coins > 0, "a won level pays coins");
+        // The map progress is saved when play moves on to the next map, which only a won level does: a run that
+        // won nothing has stayed on its first map and left no record of it.
+        if (completions.Count == 0)
+        {
+            Assert.DoesNotContain("maps-manager.bin", names);
+            return;
+        }
         var maps = Assert.IsType<MapsManager.SaveData>(Load("maps-manager.bin"));
         // The last level started is saved, or the one after it when the script moved on at the very end.
         int lastStarted = events.Last(e => e.Name == "level_start").LoadedLevelsCount;

@@ -203,6 +203,30 @@ public class GameFlowTests : FlowTest
         Assert.NotSame(before, Maps.CurrentMapData);
     }
 
+    [Theory]
+    [InlineData("no bonus maps")]
+    [InlineData("only an entry without a template")]
+    public void A_bonus_level_due_without_a_bonus_map_to_play_it_on_is_the_next_ordinary_level(string bonusList)
+    {
+        SaveGameRecord(new GameManager.SaveData { CompletedLevelsCount = 4 });
+        Boot(mapCount: 3, configureMaps: m =>
+        {
+            m.bonusMaps.Clear();
+            if (bonusList != "no bonus maps") m.bonusMaps.Add(new MapsManager.MapInfo());
+        });
+        Assert.True(Game.BonusLevelNext);
+
+        Game.NextLevel();
+
+        Assert.False(Game.IsBonusLevel);
+        Assert.Equal("Map1", Maps.CurrentMapData!.name);
+        Assert.Equal(GameState.Idle, Game.State);
+        Assert.Equal(4, Maps.NpcList.Count);
+        StartAndRunPrestart(typeof(Hider));
+        Assert.Single(Maps.NpcList, npc => npc.Role is Seeker);
+        Assert.Equal(3, NpcHiders().Count);
+    }
+
     [Fact]
     public void A_bonus_level_ends_as_a_win_when_its_pickables_are_all_collected()
     {

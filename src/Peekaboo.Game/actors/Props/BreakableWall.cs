@@ -36,8 +36,7 @@ public class BreakableWall : CachedComponent
         if (character is null) return;
         if (character is PlayerController) iOSHapticFeedbackManager?.Trigger(hapticFeedback);
         animationReference?.Play(BreakableWallAnimation.BREAK);
-        var shape = collider;
-        if (shape is not null) shape.enabled = false;
+        SetStanding(false);
         IsWallBroken = true;
         onBreak?.Invoke();
     }
@@ -46,9 +45,22 @@ public class BreakableWall : CachedComponent
     {
         if (!IsWallBroken) return;
         animationReference?.Play(BreakableWallAnimation.IDLE);
-        var shape = collider;
-        if (shape is not null) shape.enabled = true;
+        SetStanding(true);
         IsWallBroken = false;
         onReset?.Invoke();
+    }
+
+    /// <summary>
+    /// Switches the wall's collider, and with it the walkable area where it stands: the NPCs route through the
+    /// gap of a broken wall and round it again once it stands.
+    /// </summary>
+    private void SetStanding(bool standing)
+    {
+        var shape = collider;
+        if (shape is null) return;
+        var where = shape.bounds;
+        shape.enabled = standing;
+        var surface = GetComponentInParent<NavMeshSurface>();
+        if (surface is not null && surface.navMeshData is not null) surface.UpdateNavMesh(where);
     }
 }

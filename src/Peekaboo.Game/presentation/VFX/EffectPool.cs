@@ -8,7 +8,7 @@ namespace Vorn.Client.VFX;
 /// <summary>
 /// A fixed set of copies of one effect, made once and played in turn: each play takes an idle copy (or, when
 /// every copy is busy, the one played longest ago), moves it, colours it and plays it from the start. Playing
-/// allocates nothing.
+/// allocates nothing, not even the first time: the copies' particle stores are sized when the pool is made.
 /// </summary>
 public sealed class EffectPool
 {
@@ -28,6 +28,8 @@ public sealed class EffectPool
             instances[i] = copies[i];
             emitters[i] = new List<ParticleSystem>();
             copies[i].gameObject.GetComponentsInChildren(emitters[i], includeInactive: true);
+            // Room for a whole play now, so that no copy's first play allocates during a round.
+            foreach (var emitter in emitters[i]) emitter.Reserve();
         }
     }
 

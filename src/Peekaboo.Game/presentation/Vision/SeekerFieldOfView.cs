@@ -31,9 +31,15 @@ public sealed class SeekerFieldOfView : Behaviour
     /// <summary>The renderer of the drawn shape (null before Awake and after destruction).</summary>
     public MeshRenderer? Shape => shape;
 
+    /// <summary>
+    /// Draws for this seeker from now on. The player's character outlives its roles, so a later level's
+    /// seeker on the same character takes over the shape its first seeker made.
+    /// </summary>
+    public void Follow(Seeker next) => seeker = next;
+
     protected override void Awake()
     {
-        seeker = GetComponent<Seeker>();
+        seeker ??= GetComponent<Seeker>();
         holder = new GameObject("SeekerFieldOfView");
         mesh = new Mesh("SeekerFieldOfView") { isDynamic = true };
         holder.AddComponent<MeshFilter>().sharedMesh = mesh;

@@ -39,6 +39,33 @@ public sealed class PlayerSteeringTests : PlayerLevelTest
     }
 
     [Fact]
+    public void A_level_held_before_its_countdown_cannot_be_steered_in_until_the_countdown_begins()
+    {
+        Boot(npcs: 4);
+        Maps.HoldPrestart = true;
+        Game.StartGame(typeof(Hider), 0f);
+        ParkEveryone();
+        Place(PlayerHider, Vector3.Zero);
+        Frames(1);
+        Driver.Pointer = new Vector2(200f, 480f);
+        Frames(1);
+        Driver.Pointer = new Vector2(400f, 480f);
+        Frames(20);
+        Assert.Equal(MapsManager.LevelState.Off, Maps.State);
+        Assert.NotEqual(MoveState.Moving, Movement.CurrentState);
+        Assert.True(Vector3.Distance(Vector3.Zero, Player.transform.position with { Y = 0f }) < 0.01f, $"moved to {Player.transform.position} under the hold");
+
+        Maps.HoldPrestart = false;
+        Frames(2);
+        Assert.Equal(MapsManager.LevelState.Prestart, Maps.State);
+        Driver.Pointer = new Vector2(200f, 480f);
+        Frames(1);
+        Driver.Pointer = new Vector2(400f, 480f);
+        Frames(12);
+        AssertDirection(Vector3.UnitX, GroundVelocity);
+    }
+
+    [Fact]
     public void The_centre_trails_the_finger_by_the_radius_rests_while_it_rests_and_turning_back_needs_only_the_radius()
     {
         StartAsHider();

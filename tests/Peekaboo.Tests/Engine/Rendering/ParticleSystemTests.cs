@@ -41,6 +41,34 @@ public class ParticleSystemTests : EngineTest
         foreach (var p in ps.Particles) Assert.InRange(p.startLifetime, 0.4f, 0.5f);
     }
 
+    // A pooled effect's store is sized when the pool is made: its first play in a round allocates nothing.
+    [Theory]
+    [InlineData("a one-shot burst", false, 0f, 40)]
+    [InlineData("a one-shot stream with a burst", false, 30f, 12)]
+    [InlineData("a looping stream", true, 50f, 0)]
+    public void A_reserved_system_plays_its_first_play_without_allocating(string what, bool loop, float rate, int burst)
+    {
+        var ps = Make(playOnAwake: false, setup: p =>
+        {
+            p.loop = loop;
+            p.duration = 1f;
+            p.rateOverTime = rate;
+            p.startLifetime = new MinMaxPair(2f, 2f);
+            p.maxParticles = 120;
+            if (burst > 0) p.bursts.Add(new ParticleBurst(0.2f, burst));
+        });
+        ps.Reserve();
+        ps.Play();
+        // The world's effects random is made once, on the first draw of any effect.
+        _ = Rand.Cosmetic;
+        for (int i = 0; i < 3; i++) ps.Simulate(1f / 60f);
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 57; i++) ps.Simulate(1f / 60f);
+        long allocated = System.GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(ps.particleCount > 0, what);
+        Assert.True(allocated == 0, $"{what}: {allocated} B allocated while playing");
+    }
+
     [Theory]
     // rate per second, seconds, cap, expected count
     [InlineData(20f, 1f, 200, 20)]

@@ -59,31 +59,43 @@ public class LevelLoadingCoverTests : FlowTest
     [Theory]
     [InlineData(typeof(Hider))]
     [InlineData(typeof(Seeker))]
-    public void A_fresh_level_opens_the_screen_and_its_countdown_runs_whole_only_once_the_screen_has_gone(System.Type role)
+    public void A_fresh_level_opens_the_screen_and_its_countdown_begins_once_and_runs_whole_only_once_the_screen_has_gone(System.Type role)
     {
         Boot(npcs: 4);
         var screen = LevelLoadingObjects.Create();
         Frames(1);
         float? hiddenAt = null;
         screen.onHide.AddListener(() => hiddenAt = Time.time);
+        var prestartAt = new System.Collections.Generic.List<float>();
+        var startedAt = new System.Collections.Generic.List<float>();
+        void OnLevelState(MapsManager m, MapsManager.LevelState now, MapsManager.LevelState before)
+        {
+            if (now == MapsManager.LevelState.Prestart) prestartAt.Add(Time.time);
+            if (now == MapsManager.LevelState.Started) startedAt.Add(Time.time);
+        }
+        GlobalEvents.OnLevelStateChanged += OnLevelState;
 
         Game.StartGame(role);
         float started = Time.time;
         Assert.True(screen.isVisible);
         while (hiddenAt is null && Time.time - started < 4f)
         {
+            // Under the screen the countdown has not begun: no tick, not even the first.
+            Assert.Equal(MapsManager.LevelState.Off, Maps.State);
+            Assert.Empty(Ticks);
             Frames(1);
-            // Under the screen the level waits at its first tick.
-            if (screen.isVisible) Assert.Equal(MapsManager.LevelState.Prestart, Maps.State);
         }
         Assert.NotNull(hiddenAt);
-        Assert.DoesNotContain(Ticks, t => t.Tick > 0 && t.Time < hiddenAt!.Value);
 
-        Seconds(Maps.PrestartDuration + 0.1f);
+        Seconds(5f + 0.1f);
+        GlobalEvents.OnLevelStateChanged -= OnLevelState;
         Assert.Equal(MapsManager.LevelState.Started, Maps.State);
-        var first = Ticks.First(t => t.Tick == 1);
-        Assert.InRange(first.Time - hiddenAt!.Value, Maps.PrestartDuration / Maps.prestartTicks - Frame, Maps.PrestartDuration / Maps.prestartTicks + 2 * Frame);
-        Assert.Equal(Maps.prestartTicks, Ticks.Max(t => t.Tick));
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, Ticks.Select(t => t.Tick));
+        Assert.InRange(Ticks[0].Time - hiddenAt!.Value, 0f, 2 * Frame + 0.001f);
+        Assert.InRange(Ticks[1].Time - Ticks[0].Time, 1f - Frame, 1f + Frame);
+        // Five seconds of countdown from the first tick to the start of the round.
+        Assert.Equal(Ticks[0].Time, Assert.Single(prestartAt));
+        Assert.InRange(Assert.Single(startedAt) - prestartAt[0], 5f - Frame, 5f + Frame);
     }
 
     [Fact]
