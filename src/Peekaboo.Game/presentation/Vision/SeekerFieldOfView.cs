@@ -14,6 +14,9 @@ public sealed class SeekerFieldOfView : Behaviour
 {
     public const string VISION_COLOR_PROPERTY = "_VisionFieldColor";
 
+    /// <summary>Drawn after the other transparent surfaces of its queue (the water).</summary>
+    public const int SORTING_ORDER = 10;
+
     private const float FILL_ALPHA = 0.28f;
     private const float RIM_ALPHA = 0.75f;
     private const float PALE_FILL_ALPHA = 0.45f;
@@ -47,6 +50,8 @@ public sealed class SeekerFieldOfView : Behaviour
         shape.sharedMaterial = new Material(Shader.Find(BuiltinShaders.UnlitTransparent)!);
         shape.shadowCastingMode = ShadowCastingMode.Off;
         shape.receiveShadows = false;
+        // Over the water's surface, which lies below the seeker's feet but is as transparent as the shape.
+        shape.sortingOrder = SORTING_ORDER;
         shape.enabled = false;
     }
 
@@ -161,15 +166,31 @@ public sealed class SeekerFieldOfView : Behaviour
         return (fillColour, rimColour);
     }
 
-    // The current map's ground as its palette coloured it, lit about as the world shader lights a floor.
-    private static Color? FloorColour()
+    private Collider? floorUnder;
+    private Color? floorColour;
+
+    // The colour of what the seeker stands on (ground, platform, ramp), looked up again only when that changes;
+    // where nothing is found, the current map's ground as its palette coloured it.
+    private Color? FloorColour()
     {
+        var feet = seeker!.transform.position;
+        if (Physics.Raycast(feet + new Vector3(0f, 0.5f, 0f), new Vector3(0f, -1f, 0f), out var hit, 2f, FloorLayers, ignoreTriggers: true))
+        {
+            if (!ReferenceEquals(hit.collider, floorUnder))
+            {
+                floorUnder = hit.collider;
+                floorColour = floorUnder?.GetComponent<MeshRenderer>()?.sharedMaterial?.GetColor("_BaseColor");
+            }
+            if (floorColour is { } c) return c;
+        }
         var map = Vorn.Managers.GameManager.MapsManager?.CurrentMapData;
         if (!EngineObject.IsAlive(map)) return null;
         var palette = map!.GetComponent<RandomizeColorPalette>();
         var ground = palette?.GroundInstance ?? palette?.groundMaterial;
         return ground?.GetColor("_BaseColor");
     }
+
+    private static readonly int FloorLayers = (1 << Layers.Ground) | (1 << Layers.Environment);
 
     protected override void OnDisable()
     {

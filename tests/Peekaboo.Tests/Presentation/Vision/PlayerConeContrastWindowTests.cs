@@ -54,7 +54,8 @@ public class PlayerConeContrastWindowTests : ManagerTest
         var cone = seeker.GetComponent<SeekerFieldOfView>()!.Shape!;
 
         var ratios = new List<float>();
-        var host = new WindowHost(World, W, H) { MaxFrames = 4 };
+        var shot = System.Environment.GetEnvironmentVariable("RENDER_TEST_SHOT");
+        var host = new WindowHost(World, W, H) { MaxFrames = 4, ScreenshotPath = shot is null ? null : shot.Replace(".png", $"-{mapIndex}.png") };
         var pipeline = RenderPipeline.Attach(host);
         host.Draw += () =>
         {

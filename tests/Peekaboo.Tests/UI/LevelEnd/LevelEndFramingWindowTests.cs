@@ -104,7 +104,10 @@ public class LevelEndFramingWindowTests : ManagerTest
                 maps.EndRound();
                 break;
             case Ending.HiderCaught:
-                ((Hider)game.PlayerController!.Role!).MarkAsFound(maps.Seeker!);
+                var caught = (Hider)game.PlayerController!.Role!;
+                caught.MarkAsFound(maps.Seeker!);
+                // The round runs on behind the menu; a free hider running into the player would free it.
+                foreach (var other in maps.Roles.OfType<Hider>().Where(h => !ReferenceEquals(h, caught)).ToList()) other.gameObject.SetActive(false);
                 break;
             case Ending.SeekerFoundAll:
                 foreach (var hider in maps.Roles.OfType<Hider>().ToList()) hider.MarkAsFound(maps.Seeker!);
