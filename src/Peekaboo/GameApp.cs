@@ -17,6 +17,7 @@ public static class GameApp
         if (!PersistentData.EnsureExists())
             Console.Error.WriteLine($"The data directory {PersistentData.Path} cannot be created; nothing will be saved.");
         Debug.OpenLogFile(PersistentData.Path);
+        StartupHousekeeping.Run(PersistentData.Path);
         Debug.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         try
         {

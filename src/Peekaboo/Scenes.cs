@@ -27,6 +27,7 @@ public static class Scenes
         ServiceObjects.Create(RemoteSettingsLibrary.DefaultDirectory);
         CosmeticsObjects.Create(CosmeticsCatalog.DefaultPath);
         SoundObjects.Create();
+        SaveNoticeObjects.Create();
         new GameObject(nameof(TouchEventsManager)).AddComponent<TouchEventsManager>();
     }
 }

@@ -3,7 +3,7 @@
 first as the seeker, then as a hider).
 
 A script cannot branch, so every attempt ends with the presses for both outcomes: a won level has a
-next-level button (and, at the end of a reward cycle, the skin offer over it); a lost one only its
+next-level button (and, at the end of a reward cycle, the skin offer over it, claimed by a video); a lost one only its
 play-again button, which goes home to try the same map again. A press of a button that is not on screen
 only logs a warning. Until a level is won the home screen shows a new player's single seeker button, so
 every attempt presses the hider's button and then the seeker's (the second press finds the level already
@@ -40,9 +40,9 @@ for n in range(1, ATTEMPTS + 1):
         "drag 540 1200 540 700 3",
         "# the rest of the round, and more for a hider caught and freed again",
         "wait 11",
-        "# a completed reward cycle offers a skin: claiming it starts the next level",
-        "press PopupOkButton",
-        "wait 1",
+        "# a completed reward cycle offers a skin: claiming it is a 2-second video, then the next level follows",
+        "press RVButton_ClaimSkin",
+        "wait 3",
         "# won: on to the next level (a bonus level starts at once)",
         "press NextLevelButton",
         "wait 1",

@@ -31,34 +31,102 @@ public static class Debug
 
     public static event Action<LogEntry>? LogReceived;
 
-    /// <summary>Opens (truncating) "player.log" in <paramref name="directory"/>; later lines go there too.</summary>
+    public const string LogFileName = "player.log";
+
+    /// <summary>The log of the session before, kept when a new session opens the log.</summary>
+    public const string PreviousLogFileName = "player-prev.log";
+
+    /// <summary>
+    /// Why the log file stopped taking lines (a full disk, a read-only directory), or null while it works.
+    /// The log then goes on to the console and to captures; the game is never stopped by it.
+    /// </summary>
+    public static string? LogFileProblem { get; private set; }
+
+    /// <summary>
+    /// Opens "player.log" in <paramref name="directory"/>; later lines go there too. The previous session's log
+    /// is kept as "player-prev.log" (replacing the one before); when it cannot be moved the new lines are
+    /// appended to it instead of truncating it.
+    /// </summary>
     public static void OpenLogFile(string directory)
     {
         lock (Gate)
         {
             CloseLogFile();
+            LogFileProblem = null;
             try
             {
                 Directory.CreateDirectory(directory);
-                var stream = new FileStream(Path.Combine(directory, "player.log"), FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+                string path = Path.Combine(directory, LogFileName);
+                bool kept = KeepPreviousLog(path, Path.Combine(directory, PreviousLogFileName));
+                // Unbuffered below the writer: a line that cannot be written is not held back to fail again at close.
+                var stream = new FileStream(path, kept ? FileMode.Create : FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
                 _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
             }
-            catch (Exception e)
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
             {
                 _file = null;
-                Console.Error.WriteLine($"Cannot open player.log in {directory}: {e.Message}");
+                LogFileProblem = e.Message;
+                try { Console.Error.WriteLine($"Cannot open {LogFileName} in {directory}: {e.Message}"); }
+                catch (IOException) { }
             }
         }
     }
 
-    public static void CloseLogFile()
+    /// <summary>Sends the log file's lines to <paramref name="stream"/> (tests stand in a failing disk with it).</summary>
+    internal static void OpenLogStream(Stream stream)
     {
         lock (Gate)
         {
-            _file?.Dispose();
-            _file = null;
+            CloseLogFile();
+            LogFileProblem = null;
+            _file = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
         }
     }
+
+    // True when nothing of an earlier session's log stands in the way of a fresh file.
+    private static bool KeepPreviousLog(string path, string previous)
+    {
+        try
+        {
+            if (!File.Exists(path) || new FileInfo(path).Length == 0) return true;
+            File.Move(path, previous, overwrite: true);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>Closes the log file. A last write that fails (a full disk) is reported, never thrown.</summary>
+    public static void CloseLogFile()
+    {
+        string? problem = null;
+        lock (Gate)
+        {
+            if (_file is null) return;
+            try { _file.Dispose(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+            {
+                problem = LogFileProblem ??= e.Message;
+            }
+            finally { _file = null; }
+        }
+        if (problem is not null) ReportLogFileProblem(problem);
+    }
+
+    // The log file failed while writing: stop writing to it, and say so once where the log can still be read.
+    private static void StopLogFile(Exception e)
+    {
+        var file = _file;
+        _file = null;
+        LogFileProblem ??= e.Message;
+        try { file?.Dispose(); }
+        catch (Exception again) when (again is IOException or UnauthorizedAccessException or ObjectDisposedException) { }
+    }
+
+    private static void ReportLogFileProblem(string problem) =>
+        Write(LogLevel.Warning, $"{LogFileName} could not be written ({problem}); the log goes on to the console only.", null);
 
     public static void Log(object? message, EngineObject? context = null) => Write(LogLevel.Info, message, context);
 
@@ -78,22 +146,34 @@ public static class Debug
         string text = message?.ToString() ?? "Null";
         var entry = new LogEntry(level, text, context);
         LogCapture[] captures;
+        string? stopped = null;
         lock (Gate)
         {
             captures = Captures.Count == 0 ? Array.Empty<LogCapture>() : Captures.ToArray();
             if (_file is not null)
             {
+                // A full disk must not stop the game: the file is given up and the log goes on elsewhere.
                 try { _file.WriteLine(Format(entry)); }
-                catch (IOException) { /* a full disk must not stop the game */ }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ObjectDisposedException)
+                {
+                    StopLogFile(e);
+                    stopped = LogFileProblem;
+                }
             }
         }
         foreach (var c in captures) c.Add(entry);
         if (ConsoleEnabled && level >= ConsoleLevel)
         {
-            if (level == LogLevel.Info) Console.Out.WriteLine(Format(entry));
-            else Console.Error.WriteLine(Format(entry));
+            // The console may be a file on the same full disk: a line it cannot take is dropped.
+            try
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(Format(entry));
+                else Console.Error.WriteLine(Format(entry));
+            }
+            catch (IOException) { }
         }
         LogReceived?.Invoke(entry);
+        if (stopped is not null) ReportLogFileProblem(stopped);
     }
 
     private static string Format(LogEntry e) => e.Level switch

@@ -80,7 +80,7 @@ public partial class PlayerController
         var camera = Camera.main;
         if (camera is null) return;
         // Towards where the home framing puts the camera, not where it is gliding from.
-        var offset = camera.GetComponent<CameraController>()?.idleSettings.targetOffset ?? camera.transform.position - transform.position;
+        var offset = camera.GetComponentInParent<CameraController>()?.idleSettings.targetOffset ?? camera.transform.position - transform.position;
         offset.Y = 0f;
         if (offset.LengthSquared() > 1e-6f) movement.FaceDirection(offset);
     }

@@ -38,6 +38,11 @@ public static class HintPanelObjects
         back.raycastTarget = false;
         var text = Label(HintPanel.TextChild, image.transform, Vector2.Zero, new Vector2(780f, 110f), 50, Color.white);
         text.fontStyle = FontStyle.Bold;
+        // A long hint (an address shown where no browser opened) wraps and shrinks to stay inside the pill.
+        text.horizontalOverflow = HorizontalWrapMode.Wrap;
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = UIStyle.TypeSize.Caption;
+        text.resizeTextMaxSize = 50;
         image.gameObject.SetActive(false);
         return panel;
     }

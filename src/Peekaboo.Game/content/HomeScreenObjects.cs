@@ -278,6 +278,9 @@ public static class HomeScreenObjects
         go.AddComponent<CanvasGroupFadeAnimation>();
         var menu = go.AddComponent<BasicMenu>();
         menu.duration = 0.25f;
+        // The cross-promotion item hides while the screen is open.
+        menu.onInit.AddListener(menu.IsOpenMap);
+        menu.onDisappear.AddListener(menu.IsCloseMap);
         // A tap on the dimmed scene around the card closes the screen.
         var blocker = go.AddComponent<Image>();
         blocker.color = new Color(0f, 0f, 0f, 0.6f);

@@ -39,7 +39,11 @@ public sealed class MainSceneContent
         // A load without its preload (or one run twice) still gets everything it needs.
         if (maps is null || !EngineObject.IsAlive(playerTemplate) || !EngineObject.IsAlive(npcTemplate))
             foreach (var _ in Preload()) { }
+        // The shell listens on the event bus before the game's first state opens the home screen, which tells
+        // the cross-promotion item it may show.
+        var shell = ExitDialogObjects.Create();
         CameraObjects.Create();
+        ExposureObjects.Create();
         ThemeSceneryObjects.Create();
         var game = GameManagerObjects.Create(playerTemplate!);
         AdsObjects.Create();
@@ -54,7 +58,8 @@ public sealed class MainSceneContent
         PublisherAdsObjects.Create();
         PageViewObjects.Create();
         var home = ui.transform.Find(HomeScreenObjects.Name);
-        ExitDialogObjects.Create(home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject);
+        shell.G_GengDuoJingCai1 = home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject;
+        if (home is not null) PushItemObjects.Create(home);
         if (DebugLevelObjects.Enabled && home is not null) DebugLevelObjects.Create(home);
         // The next load reads the folder afresh.
         maps = null;

@@ -12,8 +12,8 @@ using static Vorn.Content.UIElements;
 namespace Vorn.Content;
 
 /// <summary>
-/// The settings screen: a box over the home screen with the sound and music switches, the language choice
-/// and a close button. The haptics and gyroscope switches are built too, but stay hidden where the device
+/// The settings screen: a box over the home screen with the sound and music switches, the language choice,
+/// the links (rate the app, privacy policy, the original edition) and a close button. The haptics and gyroscope switches are built too, but stay hidden where the device
 /// has neither. Opened by the home screen's "SettingsButton"; a tap outside the box closes it as well.
 /// </summary>
 public static class SettingsScreenObjects
@@ -40,6 +40,9 @@ public static class SettingsScreenObjects
         go.AddComponent<CanvasGroupFadeAnimation>();
         var menu = go.AddComponent<BasicMenu>();
         menu.duration = 0.2f;
+        // The cross-promotion item hides while the screen is over the home screen.
+        menu.onInit.AddListener(menu.IsOpenSet);
+        menu.onDisappear.AddListener(menu.IsCloseSet);
 
         // A sibling behind the box, not its parent, so taps on the box itself do not count as outside.
         var blocker = Stretched("Blocker", go.transform);
@@ -49,7 +52,7 @@ public static class SettingsScreenObjects
         bool haptics = ManagersHandler.Get<iOSHapticFeedbackManager>()?.IsSupported ?? false;
         bool gyro = SystemInfo.supportsGyroscope;
         int rows = 2 + (haptics ? 1 : 0) + (gyro ? 1 : 0);
-        float height = 170f + rows * RowHeight + 280f + 200f;
+        float height = 170f + rows * RowHeight + 280f + LinkButtonsObjects.RowHeight + 200f;
         var box = Element("Box", go.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(BoxWidth, height));
         box.gameObject.AddComponent<Image>().color = Box;
         var t = box.transform;
@@ -74,6 +77,8 @@ public static class SettingsScreenObjects
         selector.englishButton = PlainButton("LanguageButton_EN", row.transform, new Vector2(190f, 0f), new Vector2(340f, 110f), Off, "English");
         selector.selectedColor = On;
         selector.idleColor = Off;
+
+        LinkButtonsObjects.CreateRow(t, new Vector2(0f, -height * 0.5f + 200f + LinkButtonsObjects.RowHeight * 0.5f));
 
         var close = PlainButton("PopupCloseButton", t, new Vector2(0f, -height * 0.5f + 110f), new Vector2(420f, 120f), CloseColor, string.Empty);
         Bilingual(close.transform.Find("Label")!.GetComponent<Text>()!, "Close", "关闭");

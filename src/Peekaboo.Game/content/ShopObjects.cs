@@ -22,17 +22,19 @@ public static class ShopObjects
     public const string PurchaseButtonName = "PurchaseButton";
     public const string VideoButtonName = "VideoButton";
     public const string SelectButtonName = "SelectButton";
+    public const string AddCoinsButtonName = "RVButton_AddCoins";
 
     /// <summary>Cards per row.</summary>
-    public const int Columns = 3;
+    public const int Columns = 4;
 
     /// <summary>One cell of the grid; the card's panel sits inside it with a margin, so cells need no spacing.</summary>
-    public static readonly Vector2 CardCell = new(330f, 325f);
+    public static readonly Vector2 CardCell = new(250f, 270f);
 
-    private static readonly Vector2 CardSize = new(306f, 302f);
-    private static readonly Vector2 PanelSize = new(1040f, 660f);
-    private const float PanelBottom = 24f;
-    private static readonly Vector2 ViewSize = new(1000f, 630f);
+    private static readonly Vector2 CardSize = new(232f, 254f);
+    private static readonly Vector2 PanelSize = new(1040f, 600f);
+    // Above the publisher's banner along the bottom edge.
+    private const float PanelBottom = PublisherAdsObjects.BannerHeight + 14f;
+    private static readonly Vector2 ViewSize = new(1000f, 570f);
     private const float PanelRise = 800f;
 
     private static readonly Color PanelColor = Color.FromHex("#2E3A59");
@@ -75,6 +77,10 @@ public static class ShopObjects
         var title = BilingualLabel("Title", bar.transform, new Vector2(110f, 0f), new Vector2(420f, 130f), 84, Gold, "Skins", "皮肤");
         title.fontStyle = FontStyle.Bold;
         Copy("TitleShadow", title, bar.transform, new Vector2(110f, -6f), TextShadow).transform.SetSiblingIndex(title.transform.GetSiblingIndex());
+
+        // Coins for a video, under the coins; it hides itself while no video is ready.
+        RVButtonObjects.CreateValueOffer<RVButton_AddCoins>(AddCoinsButtonName, bar.transform, new Vector2(-330f, -130f), new Vector2(300f, 96f),
+            HomeSprites.Coin, offer => offer.amount = 100, fontSize: 48);
 
         var close = RoundButton(CloseButtonName, bar.transform, new Vector2(430f, 0f), 132f, ShopPink, HomeSprites.Cross);
         close.onClick.AddListener(menu.Close);
@@ -136,19 +142,21 @@ public static class ShopObjects
         var back = CardPanel(c);
         card.iconButton = back.gameObject.AddComponent<Button>();
         card.iconButton.targetGraphic = back;
-        card.preview = Icon("Preview", c, new Vector2(0f, 32f), 244f, null, Color.white);
+        card.preview = Icon("Preview", c, new Vector2(0f, 30f), 196f, null, Color.white);
 
         card.lockedGraphic = BuildLock(c);
         card.selectAnimation = BuildSelectionMark(c);
         card.newLabelAnimation = BuildNewLabel(c);
 
         var buy = CandyButtonPiece(PurchaseButtonName, c, ButtonSpot, ButtonSize, PlayGreen);
-        Icon("Coin", buy.transform, new Vector2(-70f, 0f), 56f, HomeSprites.Coin, Color.white);
-        card.priceLabel = ButtonText(Label("Price", buy.transform, new Vector2(30f, 0f), new Vector2(150f, 76f), 48, Color.white));
+        Icon("Coin", buy.transform, new Vector2(-62f, 0f), 46f, HomeSprites.Coin, Color.white);
+        card.priceLabel = ButtonText(Label("Price", buy.transform, new Vector2(22f, 0f), new Vector2(120f, 60f), 40, Color.white));
         card.purchaseButton = buy;
 
+        card.rewardVideoButton = RVButtonObjects.Create<RVButton_UnlockShopItem>(VideoButtonName, c, ButtonSpot, ButtonSize, "Free", "免费", fontSize: 38);
+
         var wear = CandyButtonPiece(SelectButtonName, c, ButtonSpot, ButtonSize, SeekerBlue);
-        ButtonText(BilingualLabel("Label", wear.transform, Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 46, Color.white, "Wear", "穿上"));
+        ButtonText(BilingualLabel("Label", wear.transform, Vector2.Zero, ButtonSize - new Vector2(20f, 10f), 40, Color.white, "Wear", "穿上"));
         card.selectButton = wear;
 
         // The mark and the label draw over the buttons.
@@ -157,8 +165,8 @@ public static class ShopObjects
         return card;
     }
 
-    private static readonly Vector2 ButtonSpot = new(0f, -108f);
-    private static readonly Vector2 ButtonSize = new(250f, 80f);
+    private static readonly Vector2 ButtonSpot = new(0f, -82f);
+    private static readonly Vector2 ButtonSize = new(206f, 64f);
 
     private static Image CardPanel(Transform c)
     {
@@ -183,8 +191,8 @@ public static class ShopObjects
         pad.type = ImageType.Sliced;
         pad.color = Ink.WithAlpha(0.85f);
         pad.raycastTarget = false;
-        Icon("Lock", pad.transform, new Vector2(-72f, 2f), 52f, HomeSprites.Lock, Color.white);
-        var caption = BilingualLabel("Caption", pad.transform, new Vector2(28f, 0f), new Vector2(170f, 70f), 38, Color.white, "Locked", "未解锁");
+        Icon("Lock", pad.transform, new Vector2(-66f, 2f), 40f, HomeSprites.Lock, Color.white);
+        var caption = BilingualLabel("Caption", pad.transform, new Vector2(20f, 0f), new Vector2(150f, 56f), TypeSize.Caption, Color.white, "Locked", "未解锁");
         caption.fontStyle = FontStyle.Bold;
         return holder.gameObject;
     }
@@ -209,15 +217,15 @@ public static class ShopObjects
         tag.sprite = HomeSprites.Panel;
         tag.type = ImageType.Sliced;
         tag.color = Gold;
-        Icon("Check", tag.transform, new Vector2(-78f, 0f), 50f, HomeSprites.Check, Ink);
-        var label = BilingualLabel("Label", tag.transform, new Vector2(24f, 0f), new Vector2(180f, 70f), 42, Ink, "Worn", "已穿上");
+        Icon("Check", tag.transform, new Vector2(-66f, 0f), 40f, HomeSprites.Check, Ink);
+        var label = BilingualLabel("Label", tag.transform, new Vector2(20f, 0f), new Vector2(140f, 56f), 36, Ink, "Worn", "已穿上");
         label.fontStyle = FontStyle.Bold;
         return Animated(mark.gameObject, 0.25f);
     }
 
     private static UIAnimation BuildNewLabel(Transform c)
     {
-        var label = Element("NewLabel", c, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-96f, 128f), new Vector2(120f, 56f));
+        var label = Element("NewLabel", c, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-70f, 112f), new Vector2(112f, 52f));
         label.gameObject.SetActive(false);
         var back = label.gameObject.AddComponent<Image>();
         back.sprite = HomeSprites.Panel;
@@ -225,7 +233,7 @@ public static class ShopObjects
         back.color = ShopPink;
         back.raycastTarget = false;
         label.transform.localRotation = MathUtil.AngleAxis(8f, Vector3.UnitZ);
-        var text = BilingualLabel("Text", label.transform, Vector2.Zero, new Vector2(116f, 52f), 36, Color.white, "NEW", "新");
+        var text = BilingualLabel("Text", label.transform, Vector2.Zero, new Vector2(108f, 48f), TypeSize.Caption, Color.white, "NEW", "新");
         text.fontStyle = FontStyle.Bold;
         return Animated(label.gameObject, 0.3f);
     }

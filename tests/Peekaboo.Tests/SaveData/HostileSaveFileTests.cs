@@ -131,9 +131,15 @@ public class HostileSaveFileTests : EngineTest
         Assert.False(new SaveDataManager().Load(owner));
 
         Assert.Empty(owner.Loads);
-        var line = Assert.Single(Log.Messages());
-        Assert.StartsWith("error loading apns-processed.bin ", line);
-        Assert.True(line.Length > "error loading apns-processed.bin ".Length, "the error's message follows the file name");
+        var lines = Log.Messages().ToArray();
+        Assert.Equal(3, lines.Length);
+        Assert.StartsWith("error loading apns-processed.bin ", lines[0]);
+        Assert.True(lines[0].Length > "error loading apns-processed.bin ".Length, "the error's message follows the file name");
+        // The damaged file is kept beside, never deleted; without a last-good copy the defaults stay.
+        var aside = Assert.Single(Directory.GetFiles(DataDir, "apns-processed.bin.damaged-*"));
+        Assert.Equal("apns-processed.bin is damaged; it is kept as " + Path.GetFileName(aside) + ".", lines[1]);
+        Assert.Equal(Payloads[name](), File.ReadAllBytes(aside));
+        Assert.Equal("Neither apns-processed.bin nor its last good copy could be read; its defaults are used.", lines[2]);
     }
 }
 

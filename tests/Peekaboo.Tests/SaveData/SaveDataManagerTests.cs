@@ -50,7 +50,9 @@ public class SaveDataManagerTests : EngineTest
         Assert.True(_store.SaveLocal(saved, GameFile));
 
         Assert.Equal(new[] { GameFile, "Saved " + saved, "Saved " + GameFile }, Log.Messages());
-        Assert.Equal(new[] { GameFile }, Directory.GetFileSystemEntries(DataDir).Select(Path.GetFileName));
+        // Beside the file, its last-good copy with the same bytes.
+        Assert.Equal(new[] { GameFile, GameFile + ".bak" }, Directory.GetFileSystemEntries(DataDir).Select(Path.GetFileName).Order());
+        Assert.Equal(File.ReadAllBytes(PathOf(GameFile)), File.ReadAllBytes(PathOf(GameFile + ".bak")));
         Log.Clear();
         ISaveData? loaded = null;
         Assert.True(_store.LoadLocal(ref loaded, GameFile));
@@ -122,12 +124,15 @@ public class SaveDataManagerTests : EngineTest
         Assert.False(_store.SaveLocal(record, GameFile));
 
         var lines = Log.Messages().ToArray();
-        Assert.Equal(4, lines.Length);
+        Assert.Equal(5, lines.Length);
         Assert.Equal(GameFile, lines[0]);
         Assert.Equal("Saved " + record, lines[1]);
         Assert.StartsWith("error saving " + GameFile + " ", lines[2]);
         Assert.True(lines[2].Length > ("error saving " + GameFile + " ").Length);
         Assert.Equal("Saved " + GameFile, lines[3]);
+        // Also a warning, so the failure is not taken for a save among the info lines.
+        Assert.StartsWith("Progress could not be saved to " + GameFile + " (", Assert.Single(Log.Messages(LogLevel.Warning)));
+        Assert.Equal(GameFile, _store.LastFailure?.FileName);
         if (File.Exists(PathOf(GameFile))) Assert.Equal(previous, File.ReadAllBytes(PathOf(GameFile)));
         Assert.False(record is UnsupportedRecord { cleared: true }, "a record that was not written is not cleared");
     }
@@ -149,32 +154,19 @@ public class SaveDataManagerTests : EngineTest
     }
 
     [Fact]
-    public void EmptyFileLoadsAsAbsentAndIsOverwrittenByTheNextSave()
+    public void AnEmptyFileIsKeptAsideAndTheNextSaveWritesAFreshOne()
     {
         File.WriteAllBytes(PathOf(GameFile), Array.Empty<byte>());
         var owner = new RecordingOwner(GameFile, new GameManager.SaveData { Coins = 5 });
 
         Assert.False(_store.Load(owner));
-        Assert.Empty(Log.Entries);
+        Assert.Equal("error loading " + GameFile + " the file is empty", Log.Messages().First());
+        var aside = Assert.Single(Directory.GetFiles(DataDir, GameFile + ".damaged-*"));
+        Assert.Empty(File.ReadAllBytes(aside));
 
         _store.Save(owner, cloud: true);
         Assert.True(_store.Load(owner));
         Assert.Equal(5, Assert.IsType<GameManager.SaveData>(owner.Loads.Single().Local).Coins);
-    }
-
-    [Fact]
-    public void RecordOfAnotherTypeIsHandedToTheOwner()
-    {
-        var maps = new MapsManager.SaveData { LoadedLevelsCount = 3, LevelIndex = 1 };
-        File.WriteAllBytes(PathOf(GameFile), SaveDataManager.Codec.Serialize(maps));
-        var owner = new RecordingOwner(GameFile);
-
-        Assert.True(_store.Load(owner));
-
-        var load = owner.Loads.Single();
-        Assert.IsType<MapsManager.SaveData>(load.Local);
-        Assert.Null(load.Cloud);
-        Assert.Equal(new[] { "Loaded " + GameFile, "savedData_local:" + maps }, Log.Messages());
     }
 
     [Fact]

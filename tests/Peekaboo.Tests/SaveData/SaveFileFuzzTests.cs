@@ -99,8 +99,8 @@ public class SaveFileFuzzTests : EngineTest
                 continue;
             }
             Assert.Empty(owner.Loads);
-            if (bytes.Length == 0) Assert.Empty(Log.Entries);
-            else Assert.True(Log.Contains("error loading fuzz.bin "), $"{name}, {what}: failure not logged");
+            Assert.True(Log.Contains("error loading fuzz.bin "), $"{name}, {what}: failure not logged");
+            Assert.False(File.Exists(path), $"{name}, {what}: the damaged file was not moved aside");
         }
     }
 }

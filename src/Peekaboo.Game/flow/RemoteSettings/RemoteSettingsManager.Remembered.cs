@@ -54,7 +54,18 @@ public partial class RemoteSettingsManager : ISavableObject
     {
         if (local is not SaveData remembered) return;
         dataToSave = remembered;
-        TryUpdatePreset(remembered.GroupName, remembered.PresetName);
+        bool choiceMade = remembered.GroupName is not null || remembered.PresetName is not null;
+        if (!TryUpdatePreset(remembered.GroupName, remembered.PresetName) && choiceMade)
+            WarnUnknownPreset("The remembered remote-config choice names", remembered.GroupName, remembered.PresetName);
+    }
+
+    // A name the shipped presets do not have (a newer service, an older build): the current preset stays.
+    private void WarnUnknownPreset(string who, string? group, string? preset)
+    {
+        bool groupKnown = GetConfigGroupByName(group) is not null;
+        Debug.LogWarning(logFlag + who + (groupKnown
+            ? " the preset '" + preset + "' of group '" + group + "', which does not exist"
+            : " the group '" + group + "', which does not exist") + "; the preset " + remoteSettingsPreset.name + " stays.");
     }
 
     /// <summary>The service's answer: exactly one entry naming a group and the preset to use from it.</summary>
@@ -72,7 +83,11 @@ public partial class RemoteSettingsManager : ISavableObject
             string group = entry.Key;
             string preset = entry.Value as string
                 ?? throw new InvalidCastException("The preset of group '" + group + "' is not a text but " + Describe(entry.Value) + ".");
-            if (!TryUpdatePreset(group, preset)) return;
+            if (!TryUpdatePreset(group, preset))
+            {
+                WarnUnknownPreset("The remote config names", group, preset);
+                return;
+            }
             dataToSave = new SaveData { GroupName = group, PresetName = preset };
             Save();
         }

@@ -79,7 +79,7 @@ bool SeeThroughDropped(vec3 p)
     {
         var probe = new Material(from);
         foreach (var property in new[] { "_BaseColor", "_LightColor" }) to.SetDefault(property, probe.GetColor(property));
-        foreach (var property in new[] { "_RimStrength", "_FogLightingInfluence", "_ReceiveShadows" }) to.SetDefault(property, probe.GetFloat(property));
+        foreach (var property in new[] { "_RimStrength", "_FogLightingInfluence", "_ReceiveShadows", "_Exposure" }) to.SetDefault(property, probe.GetFloat(property));
         to.SetDefault("_LightDir", probe.GetVector("_LightDir"));
     }
 }

@@ -22,11 +22,8 @@ public abstract class UICard<T> : CachedComponent where T : class, IVisualPreset
     public Button? iconButton;
     public Text? priceLabel;
     public Button? purchaseButton;
-    /// <summary>
-    /// The rewarded-video button's object. None until the video buttons exist: no video is then ready, so a
-    /// preset that asks for one is sold for coins like the rest and its buy button stands in.
-    /// </summary>
-    public GameObject? rewardVideoButton;
+    /// <summary>The rewarded-video offer; while its video is not ready it hides and the buy button stands in.</summary>
+    public RVButtonCore? rewardVideoButton;
     public Button? selectButton;
     public UIAnimation? selectAnimation;
     public GameObject? lockedGraphic;
@@ -56,6 +53,7 @@ public abstract class UICard<T> : CachedComponent where T : class, IVisualPreset
         selectButton?.onClick.AddListener(Select);
         iconButton?.onClick.AddListener(TryUnlockAndSelect);
         purchaseButton?.onClick.AddListener(() => TryPurchase(false));
+        if (AsksForVideo) rewardVideoButton!.onWatchedVideo.AddListener(() => TryPurchase(true));
         initialized = true;
     }
 
@@ -76,7 +74,8 @@ public abstract class UICard<T> : CachedComponent where T : class, IVisualPreset
             Select();
             return;
         }
-        if (AsksForVideo) rewardVideoButton!.GetComponent<Button>()?.onClick.Invoke();
+        // The video's offer, unless it has given way to the buy button because no video is ready.
+        if (AsksForVideo && rewardVideoButton!.gameObject.activeSelf) rewardVideoButton.GetComponent<Button>()?.onClick.Invoke();
         else purchaseButton?.onClick.Invoke();
     }
 
@@ -131,7 +130,7 @@ public abstract class UICard<T> : CachedComponent where T : class, IVisualPreset
         }
         lockedGraphic?.SetActive(state == PurchaseState.Locked);
         purchaseButton?.gameObject.SetActive(state == PurchaseState.Unlocked && !AsksForVideo);
-        rewardVideoButton?.SetActive(state == PurchaseState.Unlocked && AsksForVideo);
+        rewardVideoButton?.gameObject.SetActive(state == PurchaseState.Unlocked && AsksForVideo);
         selectButton?.gameObject.SetActive(state == PurchaseState.Purchased);
     }
 

@@ -75,6 +75,10 @@ public class LevelEndMenu : GameStateMenu
         IsState = true;
         base.OnEnable();
         DisableAll();
+        // The next steps wait for the outcome as the headlines do: an offer shown before it would act on the last
+        // level's result (the double-coins offer would report a lost level as finished).
+        nextLevelButton?.SetActive(false);
+        skipLevelButton?.SetActive(false);
     }
 
     protected override void OnDisable()

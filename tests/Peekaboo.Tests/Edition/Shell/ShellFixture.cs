@@ -7,7 +7,8 @@ namespace Peekaboo.Tests.Edition.Shell;
 
 /// <summary>
 /// The edition's UI as a scene would hold it: the exit dialog "QuitUI" (closed) with the native-ad placeholder
-/// "Yuans" and its buttons, two more-games entries, and the cross-promotion item at its authored scale.
+/// "Yuans" and its buttons, two more-games entries, and the cross-promotion item at its authored scale with its
+/// entry loaded.
 /// </summary>
 public sealed class ShellFixture
 {
@@ -34,10 +35,14 @@ public sealed class ShellFixture
         Ui.G_GengDuoJingCai1 = Child(root, "More1");
         Child(Ui.G_GengDuoJingCai1, "Button").AddComponent<Button>();
 
+        // Kept inactive, so it fetches no entry: these tests are about the dialog, and the item stands as if its
+        // entry's media were already on it.
         var item = Child(root, "PushItem");
+        item.SetActive(false);
         Item = item.AddComponent<PushItem>();
         Item.bindObj = Child(item, "Bind");
         Item.bindObj.transform.localScale = ItemScale;
+        Item.isLoaded = true;
     }
 
     public QuitUI Ui { get; }

@@ -256,4 +256,39 @@ public class ShellInGameTests : ManagerTest
         Assert.True(Shell.IsQuit);
         Assert.Equal(0f, Time.timeScale);
     }
+
+    [Fact]
+    public void The_cross_promotion_item_shows_on_home_and_hides_in_a_round_on_the_level_end_and_under_the_settings()
+    {
+        var game = Boot();
+        var item = Assert.Single(EngineObject.FindObjectsOfType<PushItem>(includeInactive: true));
+        RunUntil(() => item.isLoaded, 5f);
+        bool Shown() => item.gameObject.activeInHierarchy && item.bindObj!.transform.localScale != System.Numerics.Vector3.Zero;
+        Assert.True(Shown());
+        Assert.Equal("adlist", item.pushKey);
+
+        Press("SettingsButton");
+        Seconds(0.5f);
+        Assert.False(Shown());
+        Press("PopupCloseButton");
+        Seconds(0.5f);
+        Assert.True(Shown());
+
+        StartRound(game);
+        Assert.True(QuitUI.IsPush);
+        Assert.False(Shown());
+        // The exit dialog's cancel allows the item, but a round keeps it hidden.
+        BackKey();
+        RunUntil(() => !AdScreenShowing, 10f);
+        Press(ExitDialogObjects.CancelButtonName);
+        Assert.False(Shown());
+
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        Seconds(1f);
+        Assert.False(Shown());
+        Press("NextLevelButton");
+        RunUntil(() => game.State == GameManager.GameState.Idle && GameObject.Find(HomeScreenObjects.Name) is not null, 20f);
+        Seconds(1f);
+        Assert.True(Shown());
+    }
 }

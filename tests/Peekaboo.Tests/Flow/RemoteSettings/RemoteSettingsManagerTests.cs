@@ -81,8 +81,8 @@ public class RemoteSettingsManagerTests : ManagerTest
     [InlineData("""{"LevelPacing":5}""", "The preset of group 'LevelPacing' is not a text but Int64 5.")]
     [InlineData("""{"LevelPacing":null}""", "The preset of group 'LevelPacing' is not a text but null.")]
     [InlineData("""{"LevelPacing":["QuickRounds"]}""", "is not a text but JsonElement")]
-    [InlineData("""{"LevelPacing":"NoSuchPreset"}""", null)]
-    [InlineData("""{"NoSuchGroup":"QuickRounds"}""", null)]
+    [InlineData("""{"LevelPacing":"NoSuchPreset"}""", "The remote config names the preset 'NoSuchPreset' of group 'LevelPacing', which does not exist; the preset Default stays.")]
+    [InlineData("""{"NoSuchGroup":"QuickRounds"}""", "The remote config names the group 'NoSuchGroup', which does not exist; the preset Default stays.")]
     public void A_service_answer_that_names_no_preset_changes_and_saves_nothing(string answer, string? warning)
     {
         var manager = CreateManager(Shipped);
@@ -184,7 +184,6 @@ public class RemoteSettingsManagerTests : ManagerTest
         { "unknown preset", new RemoteSettingsManager.SaveData { GroupName = "LevelPacing", PresetName = "Gone" } },
         { "unknown group", new RemoteSettingsManager.SaveData { GroupName = "Gone", PresetName = "QuickRounds" } },
         { "empty record", new RemoteSettingsManager.SaveData() },
-        { "another manager's record", new APNManager.SaveData { permission = APNManager.Permission.Denied } },
     };
 
     [Theory]
@@ -197,6 +196,23 @@ public class RemoteSettingsManagerTests : ManagerTest
 
         Assert.Equal("Default", manager.settings.name);
         Assert.Contains("Loaded cached-remote-settings.bin", Log.Messages());
+        // A remembered name the presets do not have is said, not passed over in silence.
+        if (record is RemoteSettingsManager.SaveData { GroupName: not null })
+            Assert.Contains(Log.Messages(LogLevel.Warning), w => w.Contains("The remembered remote-config choice names", System.StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Another_managers_record_in_the_remembered_file_is_a_damaged_file_kept_aside()
+    {
+        var other = new APNManager.SaveData { permission = APNManager.Permission.Denied };
+        File.WriteAllBytes(SaveFile, SaveDataManager.Codec.Serialize(other));
+
+        var manager = CreateManager(Shipped);
+
+        Assert.Equal("Default", manager.settings.name);
+        Assert.Contains(Log.Messages(), m => m.StartsWith("error loading cached-remote-settings.bin the file holds a Vorn.Managers.APNS.APNManager+SaveData", System.StringComparison.Ordinal));
+        Assert.DoesNotContain("Loaded cached-remote-settings.bin", Log.Messages());
+        Assert.Single(Directory.GetFiles(DataDir, "cached-remote-settings.bin.damaged-*"));
     }
 
     [Theory]
@@ -216,7 +232,7 @@ public class RemoteSettingsManagerTests : ManagerTest
     }
 
     [Fact]
-    public void A_zero_length_remembered_file_is_no_choice_at_all()
+    public void A_zero_length_remembered_file_is_no_choice_and_is_kept_aside_as_damaged()
     {
         File.WriteAllBytes(SaveFile, new byte[0]);
         Log.Clear();
@@ -224,6 +240,8 @@ public class RemoteSettingsManagerTests : ManagerTest
         var manager = CreateManager(Shipped);
 
         Assert.Equal("Default", manager.settings.name);
-        Assert.DoesNotContain(Log.Messages(), m => m.Contains("cached-remote-settings.bin"));
+        Assert.Contains("error loading cached-remote-settings.bin the file is empty", Log.Messages());
+        Assert.False(File.Exists(SaveFile));
+        Assert.Single(Directory.GetFiles(DataDir, "cached-remote-settings.bin.damaged-*"));
     }
 }

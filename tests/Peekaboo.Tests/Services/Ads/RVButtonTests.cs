@@ -107,7 +107,7 @@ public class RVButtonTests : AdsTest
     }
 
     [Fact]
-    public void The_double_coins_offer_comes_back_on_the_next_win_and_reports_every_showing_after_the_first_as_a_finished_level()
+    public void The_double_coins_offer_comes_back_on_the_next_win_and_reports_a_showing_at_a_level_end_as_a_finished_level()
     {
         BootAds();
         var offer = Offer<RVButton_DoubleCoins>("Win");

@@ -20,19 +20,21 @@ public class ShopCardTests : ShopTest
     private Button Control(string skin, string name) => Card(skin).transform.Find(name)!.GetComponent<Button>()!;
 
     [Theory]
-    [InlineData("Classic", false, false, true, "0")]
-    [InlineData("Sunny", false, true, false, "100")]
-    [InlineData("Shadow", true, false, false, "400")]
-    // No rewarded video can be watched yet, so the skin that asks for one is sold for coins meanwhile.
-    [InlineData("Mint", false, true, false, "150")]
-    public void Each_state_shows_its_control_and_the_price(string skin, bool locked, bool buy, bool wear, string price)
+    [InlineData("Classic", true, false, false, false, true, "0")]
+    [InlineData("Sunny", true, false, true, false, false, "100")]
+    [InlineData("Shadow", true, true, false, false, false, "400")]
+    [InlineData("Mint", true, false, false, true, false, "150")]
+    // No video ready: the buy button takes the video offer's place.
+    [InlineData("Mint", false, false, true, false, false, "150")]
+    public void Each_state_shows_its_control_and_the_price(string skin, bool videoReady, bool locked, bool buy, bool video, bool wear, string price)
     {
-        Boot(coins: 900);
+        Boot(coins: 900, publisher: videoReady ? "" : "\"adReady\": { \"level_up_mfzs\": false }");
         OpenShop();
         var card = Card(skin);
 
         Assert.Equal(locked, Shown(card.lockedGraphic));
         Assert.Equal(buy, Shown(card.purchaseButton));
+        Assert.Equal(video, Shown(card.rewardVideoButton));
         Assert.Equal(wear, Shown(card.selectButton));
         Assert.Equal(price, card.priceLabel!.text);
         Assert.True(Shown(card.preview));
@@ -218,5 +220,51 @@ public class ShopCardTests : ShopTest
         Assert.False(Shown(Shop));
         Assert.Equal(1f, Behind.alpha);
         Assert.True(Behind.blocksRaycasts && Behind.interactable);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Watching_the_video_of_a_skin_that_asks_for_one_gives_it_and_wears_it_and_the_icon_does_the_same(bool byIcon)
+    {
+        Boot(coins: 20);
+        OpenShop();
+        var mint = Card("Mint");
+        if (byIcon) mint.iconButton!.Press();
+        else mint.rewardVideoButton!.GetComponent<Button>()!.Press();
+        Seconds(VideoSeconds + 0.3f);
+
+        Assert.Equal(PurchaseState.Purchased, Skins.GetPresetByName("Mint")!.CurrentState);
+        Assert.Equal("Mint", Skins.SelectedItemName);
+        Assert.Equal(20, Game.Coins);
+        Assert.True(Shown(mint.selectAnimation));
+        Assert.False(Shown(mint.rewardVideoButton));
+        Assert.DoesNotContain(ManagersHandler.Get<PopupsManager>()!.cachedPopups, p => Shown(p));
+    }
+
+    [Fact]
+    public void Without_a_ready_video_the_icon_of_a_video_skin_buys_it_for_coins_like_its_stand_in_button()
+    {
+        Boot(coins: 900, publisher: "\"adReady\": { \"level_up_mfzs\": false }");
+        OpenShop();
+        Card("Mint").iconButton!.Press();
+        Frames(1);
+        Assert.Equal(750, Game.Coins);
+        Assert.Equal("Mint", Skins.SelectedItemName);
+    }
+
+    [Fact]
+    public void The_shop_offers_100_coins_for_a_video()
+    {
+        Boot(coins: 40);
+        OpenShop();
+        var offer = Shop.transform.Find("TopBar/" + ShopObjects.AddCoinsButtonName)!.GetComponent<RVButton_AddCoins>()!;
+        Assert.True(Shown(offer));
+        Assert.Equal("100", offer.label!.text);
+
+        offer.GetComponent<Button>()!.Press();
+        Seconds(VideoSeconds + 0.3f);
+        Assert.Equal(140, Game.Coins);
+        Assert.True(Shown(Shop));
     }
 }

@@ -7,8 +7,8 @@ using Xunit;
 namespace Peekaboo.Tests.Services.Customization;
 
 /// <summary>
-/// Scrolling the worn skin's card into view, on a half-size screen (the canvas at scale 0.5) with fifteen
-/// skins in five rows, of which the view shows the first whole and a part of the second.
+/// Scrolling the worn skin's card into view, on a half-size screen (the canvas at scale 0.5) with twenty
+/// skins in five rows of four, of which the view shows the first two whole.
 /// </summary>
 public class ShopScrollTests : ShopTest
 {
@@ -16,7 +16,7 @@ public class ShopScrollTests : ShopTest
 
     private void OpenWearing(string skin)
     {
-        Boot(coins: 0, skins: Catalog(15));
+        Boot(coins: 0, skins: Catalog(20));
         if (skin != "Classic") Skins.PurchaseAsGift(skin, select: true);
         OpenShop(seconds: 0.15f);
     }
@@ -31,6 +31,7 @@ public class ShopScrollTests : ShopTest
     [Theory]
     [InlineData("Classic")]
     [InlineData("Ocean")]
+    [InlineData("Shadow")]   // the second row, its bottom edge near the view's
     public void A_card_wholly_in_view_does_not_scroll_the_list(string skin)
     {
         OpenWearing(skin);
@@ -41,7 +42,7 @@ public class ShopScrollTests : ShopTest
     }
 
     [Theory]
-    [InlineData("Extra14", 0f)]   // the last row
+    [InlineData("Extra19", 0f)]   // the last row
     [InlineData("Extra8", 0.5f)]  // the middle row of five
     public void A_card_out_of_view_is_aimed_at_and_approached_by_a_tenth_of_the_way_each_frame(string skin, float target)
     {
@@ -62,7 +63,7 @@ public class ShopScrollTests : ShopTest
     [Fact]
     public void Only_the_previewed_skins_card_scrolls_the_list()
     {
-        OpenWearing("Extra14");
+        OpenWearing("Extra19");
         Skins.Preview("Sunny");
         float before = View.verticalNormalizedPosition;
         Seconds(0.5f);
@@ -72,8 +73,8 @@ public class ShopScrollTests : ShopTest
     [Fact]
     public void A_drag_stops_the_scroll_for_good_until_the_card_is_aimed_at_again()
     {
-        OpenWearing("Extra14");
-        var card = Card("Extra14");
+        OpenWearing("Extra19");
+        var card = Card("Extra19");
         Frames(3);
         Assert.Equal(0f, card.scrollTarget);
 
@@ -84,20 +85,20 @@ public class ShopScrollTests : ShopTest
         Assert.Equal(-1f, card.scrollTarget);
         Seconds(1f);
         Assert.Equal(-1f, card.scrollTarget);
-        Assert.False(WhollyInView("Extra14"));
+        Assert.False(WhollyInView("Extra19"));
 
         // Wearing it again aims at it again.
         card.Select();
         Assert.Equal(0f, card.scrollTarget, 3);
         Seconds(2f);
-        Assert.True(WhollyInView("Extra14"));
+        Assert.True(WhollyInView("Extra19"));
     }
 
     [Fact]
     public void Turning_the_mouse_wheel_over_the_list_stops_the_scroll_too()
     {
-        OpenWearing("Extra14");
-        var card = Card("Extra14");
+        OpenWearing("Extra19");
+        var card = Card("Extra19");
         Driver.Hover = View.GetComponent<RectTransform>()!.GetWorldRect().center;
         Frames(2);
         Driver.Wheel = new Vector2(0f, 1f);

@@ -1,8 +1,10 @@
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Peekaboo.Tests.Engine.UI;
+using Tulk.Desktop;
 using Vorn.Client.Customization;
 using Vorn.Client.UI;
 using Vorn.Content;
@@ -49,11 +51,20 @@ public abstract class ShopTest : UITest
         return list;
     }
 
-    /// <summary>Starts the managers with <paramref name="coins"/> coins and builds the shop, closed.</summary>
-    protected void Boot(int coins = 0, IEnumerable<CharacterCosmetic>? skins = null, System.Action<CosmeticsManager>? beforeStart = null)
+    /// <summary>Seconds a video plays (the publisher's stand-in ends it by itself).</summary>
+    protected const float VideoSeconds = 0.5f;
+
+    /// <summary>
+    /// Starts the managers with <paramref name="coins"/> coins and builds the shop, closed. <paramref name="publisher"/>
+    /// is added to the publisher settings (e.g. which videos are not ready).
+    /// </summary>
+    protected void Boot(int coins = 0, IEnumerable<CharacterCosmetic>? skins = null, System.Action<CosmeticsManager>? beforeStart = null, string publisher = "")
     {
+        File.WriteAllText(Path.Combine(DataDir, DesktopPublisherSettings.FileName),
+            "{ \"adSeconds\": " + VideoSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture) + (publisher.Length > 0 ? ", " + publisher : "") + " }");
         Game = new GameObject("GameManager").AddComponent<GameManager>();
         PopupObjects.Create();
+        HintPanelObjects.Ensure();
         var list = (skins ?? Catalog()).ToList();
         var template = GameObject.CreateTemplate("CosmeticsManager");
         var configured = template.AddComponent<CosmeticsManager>();

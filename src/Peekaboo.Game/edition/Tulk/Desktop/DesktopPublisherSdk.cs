@@ -30,7 +30,11 @@ public sealed class DesktopPublisherSdk : IWorldSystem
     private readonly Dictionary<AdRequest, Action<string>> _receivers = new();
     private readonly Dictionary<string, NativeAdPlacement> _nativeAds = new(StringComparer.Ordinal);
 
-    private DesktopPublisherSdk(DesktopPublisherSettings settings) => Settings = settings;
+    private DesktopPublisherSdk(DesktopPublisherSettings settings)
+    {
+        Settings = settings;
+        CrossPromotion = new DesktopCrossPromotion(this, () => PagesDirectory);
+    }
 
     /// <summary>The instance of the current world, created with the settings of the data directory on first use.</summary>
     public static DesktopPublisherSdk Current => World.Current.GetService(world =>
@@ -43,6 +47,9 @@ public sealed class DesktopPublisherSdk : IWorldSystem
     public DesktopPublisherSettings Settings { get; }
 
     public PublisherEventLog Events { get; } = new();
+
+    /// <summary>The cross-promotion manager's lists and reports.</summary>
+    public DesktopCrossPromotion CrossPromotion { get; }
 
     /// <summary>The UI's full-screen ad screen; none shows ads by themselves after a set time.</summary>
     public IAdScreen? Screen { get; set; }

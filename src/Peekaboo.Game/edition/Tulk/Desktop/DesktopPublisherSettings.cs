@@ -70,10 +70,14 @@ public sealed class DesktopPublisherSettings
     public static DesktopPublisherSettings Load(string path)
     {
         var settings = new DesktopPublisherSettings();
-        if (!File.Exists(path)) return settings;
+        // A file over the input limit is refused unread, with a log line; an unreadable one keeps the defaults.
+        var input = InputFile.Read(path);
+        if (input.Outcome == InputFile.Outcome.Unreadable)
+            Debug.LogWarning("Publisher settings could not be read, defaults are used: " + input.Problem);
+        if (input.Outcome != InputFile.Outcome.Read) return settings;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(input.Bytes);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw new JsonException("the root is not an object");
             if (root.TryGetProperty("online", out var online) && online.ValueKind is JsonValueKind.True or JsonValueKind.False)

@@ -19,17 +19,15 @@ public static class RemoteConfigAnswer
 
     public static Result Read(string path)
     {
-        byte[] bytes;
-        try
+        // A file over the input limit is refused unread (with a log line): the answer counts as malformed.
+        var input = Peekaboo.Engine.InputFile.Read(path);
+        switch (input.Outcome)
         {
-            if (!File.Exists(path)) return new Result(false, null, null);
-            bytes = File.ReadAllBytes(path);
+            case Peekaboo.Engine.InputFile.Outcome.Missing: return new Result(false, null, null);
+            case Peekaboo.Engine.InputFile.Outcome.TooLarge: return new Result(true, null, RemoteConfigError.MalformedAnswer);
+            case Peekaboo.Engine.InputFile.Outcome.Unreadable: return new Result(true, null, RemoteConfigError.ServiceUnavailable);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return new Result(true, null, RemoteConfigError.ServiceUnavailable);
-        }
-        var settings = Parse(bytes);
+        var settings = Parse(input.Bytes!);
         return settings is null
             ? new Result(true, null, RemoteConfigError.MalformedAnswer)
             : new Result(true, settings, null);
