@@ -79,8 +79,9 @@ public static class GameUIObjects
     private static GameStateMenu BuildInGameControls(Transform parent)
     {
         var menu = Menu<GameStateMenu>("InGameControls", parent, GameManager.GameState.Playing, dim: false);
-        var button = MakeButton("HomeButton", menu.transform, new Vector2(-440f, 740f), new Vector2(140f, 100f), SecondaryColor, "Home", "主页");
+        var button = UIStyle.LabelledButton("HomeButton", menu.transform, new Vector2(-425f, 740f), new Vector2(170f, 100f), UIStyle.SeekerBlue, "Home", "主页", UIStyle.TypeSize.Label);
         button.gameObject.AddComponent<HomeButton>();
+        button.gameObject.AddComponent<HudKeepOut>();
         return menu;
     }
 
@@ -119,11 +120,11 @@ public static class GameUIObjects
 
         // The next step after a win: the next level, and doubling the level's coins first.
         var winGroup = Element("WinNextStep", t, Vector2.Zero, Vector2.Zero);
-        var next = MakeButton("NextLevelButton", winGroup.transform, new Vector2(0f, -560f), new Vector2(520f, 150f), ButtonColor, LocalizationManager.Keys.Button__NEXT_LEVEL);
+        var next = UIStyle.LabelledButton("NextLevelButton", winGroup.transform, new Vector2(0f, -560f), new Vector2(520f, 150f), UIStyle.PlayGreen, LocalizationManager.Keys.Button__NEXT_LEVEL, UIStyle.TypeSize.Heading);
         next.gameObject.AddComponent<NextLevelButton>();
         LevelEndOffersObjects.PlaceDoubleCoins(winGroup.transform);
         menu.nextLevelButton = winGroup.gameObject;
-        var reset = MakeButton("ResetButton", t, new Vector2(0f, -740f), new Vector2(520f, 130f), SecondaryColor, LocalizationManager.Keys.Button__PLAY_AGAIN);
+        var reset = UIStyle.LabelledButton("ResetButton", t, new Vector2(0f, -740f), new Vector2(520f, 130f), UIStyle.SeekerBlue, LocalizationManager.Keys.Button__PLAY_AGAIN, UIStyle.TypeSize.Button);
         reset.gameObject.AddComponent<ResetButton>();
         menu.resetLevelButton = reset.gameObject;
 
@@ -197,7 +198,7 @@ public static class GameUIObjects
         // The skin is claimed by watching a video; "no thanks" only closes the offer.
         popup.claimButton = RVButtonObjects.Create<RVButton>(SkinClaimName, panel.transform, new Vector2(0f, -230f), new Vector2(520f, 150f),
             LocalizationManager.Keys.Button__CLAIM, claim => claim.placement = AdsManager.RVPlacement.RV_COSMETIC_REWARD);
-        popup.missOutButton = MakeButton(SkinNoThanksName, panel.transform, new Vector2(0f, -385f), new Vector2(380f, 100f), SecondaryColor, LocalizationManager.Keys.Button__NO_THANKS);
+        popup.missOutButton = UIStyle.LabelledButton(SkinNoThanksName, panel.transform, new Vector2(0f, -385f), new Vector2(380f, 100f), UIStyle.SeekerBlue, LocalizationManager.Keys.Button__NO_THANKS, UIStyle.TypeSize.Body);
         return popup;
     }
 
@@ -238,30 +239,6 @@ public static class GameUIObjects
         label.fontStyle = FontStyle.Bold;
         label.gameObject.SetActive(false);
         return label.gameObject;
-    }
-
-    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, LocalizationManager.Keys key)
-    {
-        var button = ButtonShell(name, parent, position, size, color);
-        LocalizedLabel("Label", button.transform, Vector2.Zero, size, 52, Color.white, key);
-        return button;
-    }
-
-    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, string en, string cn)
-    {
-        var button = ButtonShell(name, parent, position, size, color);
-        BilingualLabel("Label", button.transform, Vector2.Zero, size, 52, Color.white, en, cn);
-        return button;
-    }
-
-    private static Button ButtonShell(string name, Transform parent, Vector2 position, Vector2 size, Color color)
-    {
-        var rect = Element(name, parent, position, size);
-        var image = rect.gameObject.AddComponent<Image>();
-        image.color = color;
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        return button;
     }
 
     private static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false, bool bottom = false)

@@ -133,6 +133,7 @@ public static class HiderRosterObjects
         {
             var banner = Element("Notification" + i, holder.transform, Vector2.Zero, new Vector2(760f, 80f));
             banner.gameObject.AddComponent<CanvasGroup>();
+            banner.gameObject.AddComponent<HudKeepOut>();
             var background = banner.gameObject.AddComponent<Image>();
             background.raycastTarget = false;
             var notification = banner.gameObject.AddComponent<HiderNotification>();

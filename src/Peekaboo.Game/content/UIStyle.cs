@@ -58,6 +58,16 @@ public static class UIStyle
         return button;
     }
 
+    /// <summary>Gives a box (a popup, a dialog, a card) the style's rounded panel in <paramref name="color"/>.</summary>
+    public static Image Panel(GameObject box, Color color)
+    {
+        var image = box.GetComponent<Image>() ?? box.AddComponent<Image>();
+        image.sprite = HomeSprites.Panel;
+        image.type = ImageType.Sliced;
+        image.color = color;
+        return image;
+    }
+
     public static Transform PillBox(string name, Transform parent, Vector2 position, Vector2 size)
     {
         var rect = Element(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size);

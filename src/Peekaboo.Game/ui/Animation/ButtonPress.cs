@@ -59,8 +59,11 @@ public class ButtonPress : CachedComponent
         Apply(factor);
     }
 
+    protected override void OnEnable() => Button.AnyPressed += OnAnyPressed;
+
     protected override void OnDisable()
     {
+        Button.AnyPressed -= OnAnyPressed;
         held = false;
         elapsed = -1f;
         if (hasApplied) transform.localScale = baseScale;
@@ -68,16 +71,11 @@ public class ButtonPress : CachedComponent
         CurrentFactor = 1f;
     }
 
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (EngineObject.IsAlive(button)) button!.onClick.RemoveListener(OnClicked);
-    }
-
     // A click that came without the pointer held on the button: a key, a script, a tap too short to see held.
-    private void OnClicked()
+    // Every button's press is announced before its own listeners run, which a screen may replace.
+    private void OnAnyPressed(Button pressed)
     {
-        if (held || IsPlaying) return;
+        if (!ReferenceEquals(pressed, Resolve()) || held || IsPlaying) return;
         Play(TapCurve, tapDuration);
     }
 
@@ -92,7 +90,6 @@ public class ButtonPress : CachedComponent
     {
         if (EngineObject.IsAlive(button)) return button;
         button = GetComponent<Button>() ?? GetComponentInParent<Button>();
-        button?.onClick.AddListener(OnClicked);
         return button;
     }
 
