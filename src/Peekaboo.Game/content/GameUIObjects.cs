@@ -178,6 +178,7 @@ public static class GameUIObjects
 
         HiderRosterObjects.AttachToLevelEnd(t);
         menu.rewardPopup = BuildRewardPopup(t);
+        WheelObjects.AttachTo(menu);
         return menu;
     }
 

@@ -52,11 +52,13 @@ public sealed class MainSceneContent
         HudObjects.Create();
         EffectObjects.Create();
         var ui = GameUIObjects.Create(game);
+        ChestRoomObjects.Create();
         LevelLoadingObjects.Create();
         PopupObjects.Create();
         AdScreenObjects.Create();
         PublisherAdsObjects.Create();
         PageViewObjects.Create();
+        PlatformExitObjects.Create();
         var home = ui.transform.Find(HomeScreenObjects.Name);
         shell.G_GengDuoJingCai1 = home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject;
         if (home is not null) PushItemObjects.Create(home);
