@@ -168,8 +168,8 @@ public static class GameUIObjects
         menu.rewardPreview = SkinBadgeObjects.Create("RewardPreview", visuals.transform, new Vector2(340f, 0f), 150f);
 
         // The level's coins count up from nothing each time the menu opens.
-        var coins = Label("LevelEndCoins", t, new Vector2(0f, 380f), new Vector2(600f, 110f), 80, Fill);
-        coins.fontStyle = FontStyle.Bold;
+        // Gold on a dark rim, so it reads over the rays and the scene alike.
+        var coins = UIStyle.OutlinedLabel("LevelEndCoins", t, new Vector2(0f, 380f), new Vector2(600f, 110f), UIStyle.TypeSize.Score, Fill, rim: 5f);
         var points = coins.gameObject.AddComponent<PointsLabel>();
         points.counter = coins;
         points.prefix = "+";
@@ -230,10 +230,10 @@ public static class GameUIObjects
     }
 
     private static GameObject Headline(string name, Transform parent, LocalizationManager.Keys key) =>
-        HeadlineLabel(LocalizedLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), 110, Color.white, key));
+        HeadlineLabel(LocalizedLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), UIStyle.TypeSize.Display, Color.white, key));
 
     private static GameObject Headline(string name, Transform parent, string en, string cn) =>
-        HeadlineLabel(BilingualLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), 110, Color.white, en, cn));
+        HeadlineLabel(BilingualLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), UIStyle.TypeSize.Display, Color.white, en, cn));
 
     private static GameObject HeadlineLabel(Text label)
     {

@@ -199,37 +199,14 @@ public static class HudObjects
         return pill;
     }
 
-    private static readonly Color CountRim = Color.FromHex("#1E2235");
-
     // White digits on a dark rim, readable on the light floors as well as the dark ones.
-    private static Text BuildOutlinedCount(Transform holder)
-    {
-        var size = new Vector2(400f, 260f);
-        var count = Label("Count", holder, new Vector2(0f, -60f), size, 220, CountRim);
-        count.fontStyle = FontStyle.Bold;
-        var copies = new List<Text>();
-        const float rim = 9f;
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * System.MathF.PI / 4f;
-            var copy = Label("Rim", count.transform, new Vector2(System.MathF.Cos(a), System.MathF.Sin(a)) * rim + new Vector2(0f, -3f), size, 220, CountRim);
-            copy.fontStyle = FontStyle.Bold;
-            copies.Add(copy);
-        }
-        var face = Label("Face", count.transform, Vector2.Zero, size, 220, Color.white);
-        face.fontStyle = FontStyle.Bold;
-        copies.Add(face);
-        var outline = count.gameObject.AddComponent<TextOutline>();
-        outline.source = count;
-        outline.copies = copies.ToArray();
-        return count;
-    }
+    private static Text BuildOutlinedCount(Transform holder) =>
+        UIStyle.OutlinedLabel("Count", holder, new Vector2(0f, -60f), new Vector2(400f, 260f), 220, Color.white, rim: 9f);
 
     private static PointsLabel BuildCoins(string name, Transform screen, Vector2 anchor, Vector2 position, PointsLabel.ValueType type, string? prefix)
     {
         var holder = Element(name, screen, anchor, anchor, position, new Vector2(240f, 84f));
-        var back = holder.gameObject.AddComponent<Image>();
-        back.color = Panel;
+        var back = UIStyle.Panel(holder.gameObject, Panel);
         back.raycastTarget = false;
         holder.gameObject.AddComponent<HudKeepOut>();
         var coin = Element("Coin", holder.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(58f)).gameObject.AddComponent<Image>();

@@ -33,6 +33,7 @@ public static class UIStyle
     public static class TypeSize
     {
         public const int Display = 110;
+        public const int Score = 80;
         public const int Title = 72;
         public const int Heading = 60;
         public const int Button = 52;
@@ -159,6 +160,35 @@ public static class UIStyle
     /// the style has it; call it for a control of another shape (a card, a tile) that should feel the same.
     /// </summary>
     public static ButtonPress Pressable(GameObject control) => control.GetComponent<ButtonPress>() ?? control.AddComponent<ButtonPress>();
+
+    /// <summary>The dark rim outlined labels are drawn on.</summary>
+    public static readonly Color Rim = Color.FromHex("#1E2235");
+
+    /// <summary>
+    /// A bold label on a dark rim, readable on light and dark backgrounds: the returned label is the rim's
+    /// centre, eight shifted copies and the face in <paramref name="face"/> are its children and take its text,
+    /// so whoever sets its text, scale or activity moves the whole outlined label.
+    /// </summary>
+    public static Text OutlinedLabel(string name, Transform parent, Vector2 position, Vector2 size, int fontSize, Color face, float rim)
+    {
+        var centre = Label(name, parent, position, size, fontSize, Rim);
+        centre.fontStyle = FontStyle.Bold;
+        var copies = new System.Collections.Generic.List<Text>();
+        for (int i = 0; i < 8; i++)
+        {
+            float a = i * System.MathF.PI / 4f;
+            var copy = Label("Rim", centre.transform, new Vector2(System.MathF.Cos(a), System.MathF.Sin(a)) * rim + new Vector2(0f, -rim / 3f), size, fontSize, Rim);
+            copy.fontStyle = FontStyle.Bold;
+            copies.Add(copy);
+        }
+        var front = Label("Face", centre.transform, Vector2.Zero, size, fontSize, face);
+        front.fontStyle = FontStyle.Bold;
+        copies.Add(front);
+        var outline = centre.gameObject.AddComponent<TextOutline>();
+        outline.source = centre;
+        outline.copies = copies.ToArray();
+        return centre;
+    }
 
     public static Text ButtonText(Text label)
     {
