@@ -30,6 +30,7 @@ public static class PushItemObjects
         frame.color = Color.white;
         var button = bind.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;
+        Pressable(bind.gameObject);
 
         var picture = Element("Picture", bind.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(Size - 16f, Size - 16f)).gameObject.AddComponent<RawImage>();
         picture.raycastTarget = false;
