@@ -157,7 +157,7 @@ public partial class VisualInterface : CachedComponent
         if (silhouetteMaterial is null)
         {
             silhouetteMaterial = new Material(SilhouetteShader.Get()) { name = SILHOUETTE_MATERIAL_NAME };
-            silhouetteMaterial.SetFloat(InvisibleFactorProperty, invisibleFactor);
+            silhouetteMaterial.SetFloat(InvisibleFactorProperty, InvisibilityFactor);
         }
         if (SilhouetteColor != color) silhouetteMaterial.SetColor(ColorProperty, color);
         if (HasSilhouette)
@@ -205,12 +205,13 @@ public partial class VisualInterface : CachedComponent
         renderer.sharedMaterials = materials;
     }
 
-    private float invisibleFactor;
+    /// <summary>How far the character is faded out: 0 fully drawn, 1 gone.</summary>
+    public float InvisibilityFactor { get; private set; }
 
     /// <summary>Fades the character out (0 = fully drawn); a mostly faded character casts no shadow.</summary>
     public void SetInvisiblityFactor(float value)
     {
-        invisibleFactor = value;
+        InvisibilityFactor = value;
         outlineMaterial?.SetFloat(InvisibleFactorProperty, value);
         silhouetteMaterial?.SetFloat(InvisibleFactorProperty, value);
         for (int i = 0; i < cachedRenderers.Count; i++)
