@@ -81,6 +81,8 @@ public static class BuiltinShaders
         s.SetDefault("_ReceiveShadows", 1f);
         s.SetDefault("_LightDir", new Vector4(0.3f, -0.8f, 0.5f, 0f));
         s.SetDefault("_LightColor", Color.white);
+        // The world's brightness, moved by the level-end exposure change.
+        s.SetDefault("_Exposure", 1f);
     }
 
     private const string Header = "#version 330\n";
@@ -128,6 +130,7 @@ uniform vec4 _FogParams;
 uniform vec4 _BlobShadows[8];
 uniform float _BlobShadowCount;
 uniform float _BlobShadowStrength;
+uniform float _Exposure;
 " + (character ? "uniform float _InvisibleFactor;\n" : "") + @"
 out vec4 finalColor;
 
@@ -171,6 +174,7 @@ void main()
     if (_FogParams.w > 0.0) fog = 1.0 - exp(-_FogParams.w * dist);
     vec3 fogColor = mix(_FogUniformColor.rgb, _FogColor.rgb * light, _FogLightingInfluence);
     color = mix(color, fogColor, fog * _FogParams.z * _FogColor.a);
+    color *= _Exposure;
 " + (character ? "    finalColor = vec4(color, albedo.a * (1.0 - clamp(_InvisibleFactor, 0.0, 1.0)));\n" : "    finalColor = vec4(color, albedo.a);\n") + "}\n";
 
     private const string OutlineVertex = Header + @"

@@ -8,7 +8,7 @@ public partial class MovementController
     {
         var main = Camera.main;
         if (main is null) return;
-        var follower = main.GetComponent<CameraController>();
+        var follower = main.GetComponentInParent<CameraController>();
         if (follower is null || !ReferenceEquals(follower.target, this) || follower.GodView) return;
         follower.SnapNext = true;
     }

@@ -16,16 +16,25 @@ public static class CameraObjects
 
     public const float FieldOfView = 60f;
 
+    /// <summary>
+    /// The camera rig: the follower moves and turns the rig, and the camera itself sits on a child at its
+    /// origin, so a shake can jostle the camera's local position without fighting the follower.
+    /// </summary>
     public static CameraController Create()
     {
-        var holder = new GameObject("MainCamera") { tag = MainCameraTag };
-        var camera = holder.AddComponent<Camera>();
+        var rig = new GameObject("CameraRig");
+        var lens = new GameObject("MainCamera") { tag = MainCameraTag };
+        lens.transform.SetParent(rig.transform, false);
+        var camera = lens.AddComponent<Camera>();
         camera.fieldOfView = FieldOfView;
         camera.nearClipPlane = 0.3f;
         camera.farClipPlane = 200f;
         // The occluder copies of walls and tall props are for the view that masks the seeker's sight only.
         camera.cullingMask = ~(1 << Layers.Occluders);
-        var controller = holder.AddComponent<CameraController>();
+        lens.AddComponent<CameraShake>();
+        rig.AddComponent<ImpactShakes>().shake = lens.GetComponent<CameraShake>();
+        var controller = rig.AddComponent<CameraController>();
+        controller.view = camera;
         Configure(controller);
         return controller;
     }

@@ -89,8 +89,11 @@ public static class NpcObjects
         npc.freeEmojiDuration = 1f;
     }
 
-    /// <summary>Height of the signs' middle above the feet: over the head, clear of the name tag.</summary>
-    public const float SIGN_HEIGHT = 2.6f;
+    /// <summary>Height of the signs' middle above the feet: over the head, clear of the name tag above it.</summary>
+    public const float SIGN_HEIGHT = 3.6f;
+
+    /// <summary>The signs' scale: big enough to read at the level camera's distance.</summary>
+    public const float SIGN_SIZE = 1.7f;
 
     /// <summary>
     /// A sign the decisions show and hide (a plain object), and the bubble that pops in and out as it does.
@@ -112,6 +115,7 @@ public static class NpcObjects
         var head = holder.AddComponent<HeadSign>();
         head.source = sign;
         head.bubble = bubble;
+        head.size = SIGN_SIZE;
         return sign;
     }
 }

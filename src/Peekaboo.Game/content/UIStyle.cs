@@ -83,6 +83,7 @@ public static class UIStyle
         shine.raycastTarget = false;
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        rect.gameObject.AddComponent<LipFollowsButton>().lip = lip.gameObject;
         if (pulsePhase is { } phase)
         {
             var beat = rect.gameObject.AddComponent<LoopingPulse>();
@@ -121,6 +122,7 @@ public static class UIStyle
         face.color = color;
         var button = rect.gameObject.AddComponent<Button>();
         button.targetGraphic = face;
+        rect.gameObject.AddComponent<LipFollowsButton>().lip = lip.gameObject;
         Icon("Icon", rect.transform, Vector2.Zero, size * 0.6f, icon, Color.white);
         return button;
     }

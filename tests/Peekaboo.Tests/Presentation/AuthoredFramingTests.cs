@@ -20,7 +20,7 @@ public class AuthoredFramingTests : FlowTest
 
     private CameraController Controller { get; }
 
-    private Camera View => Controller.camera!;
+    private Camera View => Controller.view!;
 
     private static bool OnScreen(Vector3 viewport) =>
         viewport.Z > 0f && viewport.X is > 0f and < 1f && viewport.Y is > 0f and < 1f;

@@ -6,7 +6,7 @@ using Vorn.Managers;
 namespace Vorn.Client;
 
 /// <summary>
-/// Sits on the main camera and follows the player's character from above and behind: one framing per level
+/// Sits on the main camera's rig and follows the player's character from above and behind: one framing per level
 /// state, a spring-like glide to the framing's position and a second, smoothed look point. In god view the
 /// focus is pulled from the player towards the map's player spawn point so more of the map stays in view.
 /// </summary>
@@ -23,6 +23,9 @@ public partial class CameraController : CachedComponent
 
     /// <summary>The smoothing time after a map load: a slow glide into the new map's framing.</summary>
     private const float MAP_LOADED_ELASTICITY = 1f;
+
+    /// <summary>The camera the rig carries (on a child, or on the rig itself).</summary>
+    public Camera? view;
 
     /// <summary>One framing: where the camera sits and where it looks, relative to the focus point.</summary>
     [Serializable]

@@ -21,6 +21,9 @@ public sealed class HeadSign : Behaviour
     /// <summary>The bubble (a child), active only while it has any size.</summary>
     public GameObject? bubble;
 
+    /// <summary>The bubble's scale once it has popped in.</summary>
+    public float size = 1f;
+
     /// <summary>0 hidden .. 1 fully shown.</summary>
     public float Shown { get; private set; }
 
@@ -46,6 +49,6 @@ public sealed class HeadSign : Behaviour
         if (!visible) return;
         // Growing overshoots a little and settles; shrinking eases away.
         float scale = Showing ? EaseFunctions.Evaluate(Ease.OutBack, Shown) : EaseFunctions.Evaluate(Ease.InQuad, Shown);
-        bubble.transform.localScale = new System.Numerics.Vector3(System.MathF.Max(0.001f, scale));
+        bubble.transform.localScale = new System.Numerics.Vector3(System.MathF.Max(0.001f, scale * size));
     }
 }

@@ -47,7 +47,7 @@ public static class WallAuraShader
             // The same defaults as the world shader, read back through a material of it.
             var probe = new Material(world);
             foreach (var property in new[] { "_BaseColor", "_LightColor" }) wall.SetDefault(property, probe.GetColor(property));
-            foreach (var property in new[] { "_RimStrength", "_FogLightingInfluence", "_ReceiveShadows" }) wall.SetDefault(property, probe.GetFloat(property));
+            foreach (var property in new[] { "_RimStrength", "_FogLightingInfluence", "_ReceiveShadows", "_Exposure" }) wall.SetDefault(property, probe.GetFloat(property));
             wall.SetDefault("_LightDir", probe.GetVector("_LightDir"));
             wall.SetTag("RenderType", "Opaque");
             return Shader.Register(wall);

@@ -24,7 +24,7 @@ public class NpcSignTests : FlowTest
     private static HeadSign SignOf(NPCController npc, GameObject sign) =>
         Assert.Single(npc.GetComponentsInChildren<HeadSign>(includeInactive: true), s => s.source == sign);
 
-    private static float Scale(HeadSign sign) => sign.bubble!.transform.localScale.X;
+    private static float Scale(HeadSign sign) => sign.bubble!.transform.localScale.X / sign.size;
 
     [Theory]
     [InlineData("confused")]

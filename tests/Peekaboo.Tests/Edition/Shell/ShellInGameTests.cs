@@ -291,4 +291,25 @@ public class ShellInGameTests : ManagerTest
         Seconds(1f);
         Assert.True(Shown());
     }
+
+    [Fact]
+    public void Where_the_platform_offers_its_exit_screen_Esc_opens_it_instead_of_the_dialog_and_it_cancels_or_quits()
+    {
+        File.WriteAllText(Path.Combine(DataDir, DesktopPublisherSettings.FileName), "{ \"supportExit\": true }");
+        Boot();
+        var screen = DesktopPublisherSdk.Current.ExitScreen!;
+        Assert.False(screen.activeInHierarchy);
+
+        BackKey();
+        Assert.True(screen.activeInHierarchy);
+        Assert.False(Shell.IsQuit);
+        Assert.False(AdScreenShowing);
+        Press(PlatformExitObjects.CancelButtonName);
+        Assert.False(screen.activeInHierarchy);
+        Assert.False(Application.QuitRequested);
+
+        BackKey();
+        Press(PlatformExitObjects.SureButtonName);
+        Assert.True(Application.QuitRequested);
+    }
 }

@@ -265,6 +265,40 @@ public class RenderWindowTests : EngineTest
     }
 
     [WindowFact]
+    public void The_global_exposure_scales_what_the_lit_shaders_draw()
+    {
+        var cam = BehindAndAbove();
+        var world = new Material(Shader.Find(BuiltinShaders.World)!);
+        world.SetColor("_BaseColor", new Color(0.5f, 0.5f, 0.5f));
+        Add("Ground", Primitives.Plane(30, 30), world, Vector3.Zero);
+        var body = new Material(Shader.Find(BuiltinShaders.Character)!);
+        body.SetColor("_BaseColor", new Color(0.2f, 0.5f, 0.8f));
+        Add("Character", Primitives.Capsule(0.5f, 1.8f), body, new Vector3(2f, 1f, 0f));
+        var groundSpot = cam.WorldToScreenPoint(new Vector3(-3f, 0f, 1f));
+        var bodySpot = cam.WorldToScreenPoint(new Vector3(2f, 1f, -0.45f));
+
+        // exposure of frames 2, 4, 6: none set (the shaders' own 1), 0.5, 1.5
+        var ground = new Raylib_cs.Color[3];
+        var character = new Raylib_cs.Color[3];
+        Run(7, (n, f) =>
+        {
+            if (n % 2 != 0 || n == 0) return;
+            ground[n / 2 - 1] = f.At((int)groundSpot.X, (int)groundSpot.Y);
+            character[n / 2 - 1] = f.At((int)bodySpot.X, (int)bodySpot.Y);
+        }, beforeFrame: n =>
+        {
+            if (n == 3) Shader.SetGlobalFloat("_Exposure", 0.5f);
+            if (n == 5) Shader.SetGlobalFloat("_Exposure", 1.5f);
+        });
+        foreach (var (what, c) in new[] { ("ground", ground), ("character", character) })
+        {
+            Assert.True(c[0].G > 40, $"{what} is drawn ({c[0].R},{c[0].G},{c[0].B})");
+            Assert.InRange(c[1].G, c[0].G * 0.5f - 4, c[0].G * 0.5f + 4);
+            Assert.InRange(c[2].G, Math.Min(255f, c[0].G * 1.5f) - 4, Math.Min(255f, c[0].G * 1.5f) + 4);
+        }
+    }
+
+    [WindowFact]
     public void A_camera_with_a_viewport_rect_draws_only_its_part()
     {
         var cam = BehindAndAbove();

@@ -167,8 +167,15 @@ public sealed class DesktopPublisherSdk : IWorldSystem
         return supported;
     }
 
-    /// <summary>Recorded only: the desktop has no platform exit screen to open (see <see cref="IsSupportExit"/>).</summary>
-    public void OpenExitGame() => Events.Call("openExitGame");
+    /// <summary>The platform's own exit screen, where the UI has one; shown when the settings say the platform offers it.</summary>
+    public GameObject? ExitScreen { get; set; }
+
+    /// <summary>Shows the platform's exit screen (see <see cref="IsSupportExit"/>).</summary>
+    public void OpenExitGame()
+    {
+        Events.Call("openExitGame");
+        if (ExitScreen is not null && EngineObject.IsAlive(ExitScreen)) ExitScreen.SetActive(true);
+    }
 
     public void OpenMoreGame()
     {
