@@ -109,6 +109,9 @@ public static class GameUIObjects
         LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundNobody);
         LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundHalfOrLess);
         LevelEndOffersObjects.PlaceWasFoundContinue(menu.wasFound);
+        // A hider's level end, won or lost, tells how many caught hiders the player freed.
+        RescuedRow(menu.wasFound);
+        RescuedRow(menu.wasNotFound);
         LevelEndOffersObjects.PlaceSeekerVictoryContinue(menu.foundMoreThanHalf);
         LevelEndOffersObjects.PlaceBonusContinue(menu.bonus);
 
@@ -136,8 +139,15 @@ public static class GameUIObjects
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillOrigin = FillOrigin.Left;
         fill.raycastTarget = false;
+        // A halo behind the track that lights up while the bar fills and fades once it settles.
+        var glow = Element("RewardGlow", visuals.transform, new Vector2(-80f, 0f), new Vector2(720f, 150f)).gameObject.AddComponent<Image>();
+        glow.sprite = ProgressGlow.Sprite;
+        glow.color = Fill.WithAlpha(0f);
+        glow.raycastTarget = false;
+        glow.transform.SetAsFirstSibling();
         var bar = track.gameObject.AddComponent<ProgressBar>();
         bar.fillBar = fill;
+        bar.glowRenderers = new Graphic[] { glow };
         menu.progressBar = bar;
 
         // One cell per segment, each with its line at its right end: the lines mark where the segments meet.
@@ -207,6 +217,19 @@ public static class GameUIObjects
         menu.duration = 0.25f;
         menu.gameStates.Add(state);
         return menu;
+    }
+
+    /// <summary>"Rescued 2" under a hider's headline; the count is filled in each time the headline shows.</summary>
+    private static void RescuedRow(GameObject headline)
+    {
+        var row = Element("Rescued", headline.transform, new Vector2(0f, -120f), new Vector2(600f, 70f));
+        var caption = LocalizedLabel("Caption", row.transform, new Vector2(-50f, 0f), new Vector2(400f, 70f), 50, Color.white, LocalizationManager.Keys.EndScreen__RESCUED);
+        caption.alignment = TextAnchor.MiddleRight;
+        var count = Label("Count", row.transform, new Vector2(210f, 0f), new Vector2(100f, 70f), 56, Fill);
+        count.fontStyle = FontStyle.Bold;
+        count.alignment = TextAnchor.MiddleLeft;
+        count.text = "0";
+        row.gameObject.AddComponent<UISavedCount>().label = count;
     }
 
     private static GameObject Headline(string name, Transform parent, LocalizationManager.Keys key) =>

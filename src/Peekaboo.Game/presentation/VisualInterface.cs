@@ -129,9 +129,13 @@ public partial class VisualInterface : CachedComponent
         return true;
     }
 
+    /// <summary>How far the character is faded out: 0 fully drawn, 1 gone.</summary>
+    public float InvisibilityFactor { get; private set; }
+
     /// <summary>Fades the character out (0 = fully drawn); a mostly faded character casts no shadow.</summary>
     public void SetInvisiblityFactor(float value)
     {
+        InvisibilityFactor = value;
         outlineMaterial?.SetFloat(InvisibleFactorProperty, value);
         for (int i = 0; i < cachedRenderers.Count; i++)
         {
