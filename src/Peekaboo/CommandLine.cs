@@ -35,7 +35,7 @@ public sealed class CommandLine
           --window WxH       window size in pixels (default 540x960)
           --script FILE      play scripted taps, drags and keys from FILE
           --map NAME         skip the home screen: start a level on the map NAME (its name or file name,
-                             e.g. Castle or 10-castle)
+                             e.g. Castle or 10-castle; a bonus map starts a bonus level)
           --role ROLE        with --map, play as hider (default) or seeker
           --stats FILE       write frame timings (fps, mean and p95 frame time), peak memory and the time to
                              the first frame to FILE when the game quits; with --map only frames of play count

@@ -21,6 +21,17 @@ public static class GameApp
         Debug.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         try
         {
+            // A map name that names no map ends the run at once, with the list of maps (exit code 2).
+            MapArgument? chosenMap = null;
+            if (options.Map is not null)
+            {
+                chosenMap = MapArgument.Resolve(options.Map, Vorn.Client.MapLibrary.DefaultDirectory, out var maps);
+                if (chosenMap is null)
+                {
+                    Debug.LogError(MapArgument.UnknownMessage(options.Map, maps));
+                    return 2;
+                }
+            }
             var world = new World(options.Seed ?? Environment.TickCount);
             World.Current = world;
             Application.ResetQuit();
@@ -64,15 +75,17 @@ public static class GameApp
 
             Vorn.Content.DebugLevelObjects.Enabled = options.Debug;
             Scenes.Register(world);
-            if (options.Map is not null)
+            LevelLauncher? launcher = null;
+            if (chosenMap is not null)
             {
-                var launcher = LevelLauncher.Install(world, options.Map, asSeeker: options.Role == "seeker");
+                launcher = LevelLauncher.Install(world, chosenMap.Name, asSeeker: options.Role == "seeker");
                 // The first seconds of a level load shaders and meshes; the steady frames come after.
                 if (stats is not null) launcher.LevelStarted += () => stats.MeasureAfter(LevelWarmUpSeconds);
             }
             else stats?.MeasureAfter(0);
             world.Scenes.LoadScene(0);
             int code = host.Run();
+            if (launcher is { Failed: true }) code = 2;
             world.Dispose();
             stats?.Write(options.Stats!);
             return code;

@@ -7,8 +7,8 @@ namespace Peekaboo;
 
 /// <summary>
 /// Skips the home screen: once the main scene has its game idle and a map placed, places the named map and
-/// starts a level in the given role, as the play buttons would. The played-maps count is kept as it was, so
-/// a start from the command line unlocks nothing.
+/// starts a level in the given role, as the play buttons would; a bonus map starts a bonus level. The
+/// played-maps count is kept as it was, so a start from the command line unlocks nothing.
 /// </summary>
 public sealed class LevelLauncher : IWorldSystem
 {
@@ -45,10 +45,18 @@ public sealed class LevelLauncher : IWorldSystem
         if (!mapPlaced)
         {
             int index = FindMap(maps, mapName);
+            if (index < 0 && FindBonusMap(maps, mapName) is { } bonus)
+            {
+                StartBonusLevel(game, bonus);
+                return;
+            }
             if (index < 0)
             {
-                Debug.LogError($"There is no map named '{mapName}'; maps: {string.Join(", ", MapNames(maps))}");
+                // Nothing to play: the run ends (exit code 2) rather than idling for ever on the home screen.
+                Debug.LogError($"There is no map named '{mapName}'; maps: {string.Join(", ", MapNames(maps))}; bonus maps: {string.Join(", ", BonusMapNames(maps))}");
+                Failed = true;
                 world.RemoveSystem(this);
+                Application.Quit();
                 return;
             }
             if (index != maps.CurrentMapIndex)
@@ -66,6 +74,29 @@ public sealed class LevelLauncher : IWorldSystem
         StartedFrame = Time.frameCount;
         world.RemoveSystem(this);
         LevelStarted?.Invoke();
+    }
+
+    /// <summary>The name matched no map: the run was asked to end.</summary>
+    public bool Failed { get; private set; }
+
+    // A bonus map is played as bonus levels are: at once, as a hider, without counting a played map.
+    private void StartBonusLevel(GameManager game, MapsManager.MapInfo bonus)
+    {
+        if (role != typeof(Hider)) Debug.LogWarning("A bonus level is always played as a hider; --role is not used for it.");
+        game.LoadBonusLevel(bonus);
+        Debug.Log($"Starting a bonus level on {bonus.mapTemplate!.name} (command line)");
+        game.StartGame(typeof(Hider));
+        StartedFrame = Time.frameCount;
+        world.RemoveSystem(this);
+        LevelStarted?.Invoke();
+    }
+
+    /// <summary>The bonus map whose name is <paramref name="name"/> (ignoring case, spaces and hyphens), or null.</summary>
+    public static MapsManager.MapInfo? FindBonusMap(MapsManager maps, string name)
+    {
+        foreach (var entry in maps.bonusMaps)
+            if (entry?.mapTemplate is { } template && MapArgument.Matches(template.name, name)) return entry;
+        return null;
     }
 
     /// <summary>The ordinary map whose name or file name (with or without its number) is <paramref name="name"/>, ignoring case and spaces.</summary>
@@ -89,6 +120,12 @@ public sealed class LevelLauncher : IWorldSystem
     private static System.Collections.Generic.IEnumerable<string> MapNames(MapsManager maps)
     {
         foreach (var m in maps.maps)
+            if (m?.mapTemplate is { } t) yield return t.name;
+    }
+
+    private static System.Collections.Generic.IEnumerable<string> BonusMapNames(MapsManager maps)
+    {
+        foreach (var m in maps.bonusMaps)
             if (m?.mapTemplate is { } t) yield return t.name;
     }
 }

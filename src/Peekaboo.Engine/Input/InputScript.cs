@@ -23,17 +23,49 @@ public static class InputScript
         ["Up"] = KeyCode.UpArrow, ["Down"] = KeyCode.DownArrow, ["Left"] = KeyCode.LeftArrow, ["Right"] = KeyCode.RightArrow,
     };
 
-    /// <summary>Reads and parses a script file; null (with an error logged) when it cannot be read.</summary>
+    /// <summary>
+    /// Reads and parses a script file; null (with one error line logged) when it cannot be read or is not text
+    /// (a NUL byte, bytes that are not UTF-8): a binary file would otherwise give a warning for every line.
+    /// </summary>
     public static List<InputScriptCommand>? Load(string path)
     {
-        string text;
-        try { text = File.ReadAllText(path); }
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Debug.LogError($"The input script {path} cannot be read: {e.Message}");
             return null;
         }
+        if (TextOf(bytes, out string? problem) is not { } text)
+        {
+            Debug.LogError($"The input script {path} is not a text file ({problem}); nothing is played.");
+            return null;
+        }
         return Parse(text, Path.GetFileName(path));
+    }
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+
+    // The text of UTF-8 bytes (a byte-order mark is allowed); null, with the reason, for anything else.
+    private static string? TextOf(byte[] bytes, out string? problem)
+    {
+        int nul = Array.IndexOf(bytes, (byte)0);
+        if (nul >= 0)
+        {
+            problem = "a NUL byte at offset " + nul;
+            return null;
+        }
+        int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+        try
+        {
+            problem = null;
+            return StrictUtf8.GetString(bytes, start, bytes.Length - start);
+        }
+        catch (System.Text.DecoderFallbackException e)
+        {
+            problem = "bytes that are not UTF-8" + (e.Index >= 0 ? " at offset " + (start + e.Index) : string.Empty);
+            return null;
+        }
     }
 
     public static List<InputScriptCommand> Parse(string text, string sourceName = "script")

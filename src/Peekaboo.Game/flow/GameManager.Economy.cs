@@ -22,8 +22,8 @@ public partial class GameManager
     public void AddPoints(int amount, bool asGift, bool save)
     {
         if (amount <= 0) return;
-        Coins += amount;
-        AllGainedPoints += amount;
+        Coins = SaturatingCount.Add(Coins, amount);
+        AllGainedPoints = SaturatingCount.Add(AllGainedPoints, amount);
         if (asGift) GlobalEvents.RaiseNewGift_Points(amount);
         if (save) SaveGameRecord();
     }
@@ -38,8 +38,8 @@ public partial class GameManager
             return false;
         }
         Coins -= amount;
-        PurchasesPerSession += 1;
-        TotalPurchases += 1;
+        PurchasesPerSession = SaturatingCount.Add(PurchasesPerSession, 1);
+        TotalPurchases = SaturatingCount.Add(TotalPurchases, 1);
         SaveGameRecord();
         return true;
     }

@@ -308,7 +308,7 @@ public partial class GameManager
         if (IsWin(endStatus))
         {
             LivePlayer?.OnGiveCoin(pointsOnVictory, CoinRewardType.PickedUp, this);
-            CompletedLevelsCount++;
+            CompletedLevelsCount = SaturatingCount.Add(CompletedLevelsCount, 1, SaturatingCount.MaxLevels);
             // The advance is kept the moment it is earned, not when the player moves on from the level-end screen.
             if (!IsBonusLevel) MapsManager?.SaveAdvance();
         }
@@ -384,6 +384,13 @@ public partial class GameManager
     {
         GoToHomeScreen();
         IsBonusLevel = MapsManager?.LoadBonusMap() == true;
+    }
+
+    /// <summary>Prepares a bonus level on the given bonus map (a start from the command line).</summary>
+    public void LoadBonusLevel(MapsManager.MapInfo bonusMap)
+    {
+        GoToHomeScreen();
+        IsBonusLevel = MapsManager?.LoadBonusMap(bonusMap) == true;
     }
 
     public void EndBonusLevel()

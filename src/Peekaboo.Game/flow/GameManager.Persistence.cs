@@ -42,10 +42,11 @@ public partial class GameManager : ISavableObject
     {
         if (saved is null) return;
         appliedRecord = true;
-        Coins = System.Math.Max(Coins, saved.Coins);
-        TotalPurchases = System.Math.Max(TotalPurchases, saved.TotalPurchases);
-        AllGainedPoints = System.Math.Max(AllGainedPoints, saved.AllGainedPoints);
-        CompletedLevelsCount = System.Math.Max(CompletedLevelsCount, saved.CompletedLevelsCount);
+        // A saved count out of range (an edited file) is brought into range before it merges.
+        Coins = System.Math.Max(Coins, SaturatingCount.Loaded(saved.Coins));
+        TotalPurchases = System.Math.Max(TotalPurchases, SaturatingCount.Loaded(saved.TotalPurchases));
+        AllGainedPoints = System.Math.Max(AllGainedPoints, SaturatingCount.Loaded(saved.AllGainedPoints));
+        CompletedLevelsCount = System.Math.Max(CompletedLevelsCount, SaturatingCount.Loaded(saved.CompletedLevelsCount, SaturatingCount.MaxLevels));
         KeysAmount = System.Math.Clamp(System.Math.Max(KeysAmount, saved.KeysAmount), 0, MAX_KEYS);
         isFirstPlaySession = isFirstPlaySession && saved.IsFirstPlaySession;
         AskedForPlayerReview = AskedForPlayerReview || saved.AskedForPlayerReview;

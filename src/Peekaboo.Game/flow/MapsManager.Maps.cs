@@ -110,6 +110,18 @@ public partial class MapsManager
         return true;
     }
 
+    /// <summary>Loads the given bonus map (one of <see cref="bonusMaps"/>); false, and nothing changes, for any other entry.</summary>
+    public bool LoadBonusMap(MapInfo? entry)
+    {
+        if (entry is not { IsValid: true } || !bonusMaps.Contains(entry)) return false;
+        StopAllRoutines();
+        startRaceRoutine = null;
+        ClearAllNPC();
+        InstantiateMapData(entry);
+        if (CurrentMapData is not null) GlobalEvents.RaiseMapLoaded(CurrentMapData);
+        return true;
+    }
+
     public void LoadMap(int mapIndex)
     {
         if (maps.Count == 0) return;
@@ -132,7 +144,7 @@ public partial class MapsManager
         CurrentMapIndex = index;
         // A map loaded by any way but the bonus level ends the remembered advance.
         PendingNextMapIndex = null;
-        if (EngineObject.IsAlive(CurrentMapData)) LoadedLevelsCount += 1;
+        if (EngineObject.IsAlive(CurrentMapData)) LoadedLevelsCount = SaturatingCount.Add(LoadedLevelsCount, 1, SaturatingCount.MaxLevels);
         InstantiateMapData(map);
         SpawnNpc();
         if (CurrentMapData is not null) GlobalEvents.RaiseMapLoaded(CurrentMapData);

@@ -20,7 +20,7 @@ public partial class MapsManager : ISavableObject
             dataToSave ??= new SaveData();
             // After a win the progress on disk is the next map, loaded as the next level would load it.
             bool advanced = PendingNextMapIndex is not null;
-            dataToSave.LoadedLevelsCount = advanced ? LoadedLevelsCount + 1 : LoadedLevelsCount;
+            dataToSave.LoadedLevelsCount = advanced ? SaturatingCount.Add(LoadedLevelsCount, 1, SaturatingCount.MaxLevels) : LoadedLevelsCount;
             dataToSave.LevelIndex = PendingNextMapIndex ?? CurrentMapIndex;
             return dataToSave;
         }
@@ -32,7 +32,7 @@ public partial class MapsManager : ISavableObject
         if (local is not SaveData saved) return;
         appliedRecord = true;
         Debug.Log("获取数据" + saved.LevelIndex);
-        LoadedLevelsCount = System.Math.Max(LoadedLevelsCount, saved.LoadedLevelsCount);
+        LoadedLevelsCount = System.Math.Max(LoadedLevelsCount, SaturatingCount.Loaded(saved.LoadedLevelsCount, SaturatingCount.MaxLevels));
         LoadMap(saved.LevelIndex);
     }
 

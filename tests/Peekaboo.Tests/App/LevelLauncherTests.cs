@@ -13,6 +13,7 @@ public class LevelLauncherTests : ManagerTest
     [InlineData("Castle", false, typeof(Hider))]
     [InlineData("10-castle", true, typeof(Seeker))]
     [InlineData("bonuslevel - hex", false, null)]
+    [InlineData("BonusLevel-Square", true, null)]
     [InlineData("apartments", true, typeof(Seeker))]
     public void Starts_a_level_on_the_named_map_in_the_role_without_counting_a_played_map(string name, bool asSeeker, Type? role)
     {
@@ -27,10 +28,16 @@ public class LevelLauncherTests : ManagerTest
         var maps = ManagersHandler.Get<MapsManager>()!;
         if (role is null)
         {
-            // Bonus maps are not ordinary levels: the name is refused and the home screen stays.
-            Assert.Equal(GameManager.GameState.Idle, game.State);
-            Assert.Contains(Log.Messages(LogLevel.Error), m => m.Contains("There is no map named 'bonuslevel - hex'") && m.Contains("Castle"));
-            Assert.Equal(0, started);
+            // A bonus map starts a bonus level, as a hider whatever the role asked, without NPCs or a counted map.
+            Assert.Equal(GameManager.GameState.Playing, game.State);
+            Assert.True(game.IsBonusLevel);
+            Assert.Equal(1, started);
+            Assert.Equal(name.Contains("hex", StringComparison.OrdinalIgnoreCase) ? "BonusLevel - Hex" : "BonusLevel - Square", maps.CurrentMapData!.name);
+            Assert.Equal(asSeeker, Log.Contains("A bonus level is always played as a hider", LogLevel.Warning));
+            Assert.IsType<Hider>(game.PlayerController!.Role);
+            Assert.Equal(0, maps.LoadedLevelsCount);
+            Assert.Empty(maps.NpcList);
+            Assert.Empty(Log.Messages(LogLevel.Error));
             return;
         }
         Assert.Equal(GameManager.GameState.Playing, game.State);

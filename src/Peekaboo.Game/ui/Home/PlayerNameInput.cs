@@ -36,8 +36,7 @@ public class PlayerNameInput : CachedComponent
     {
         var game = GameManager;
         if (game is null) return;
-        // A space in front is forgiven (it is what a tap into the field often leaves); one inside the name is not.
-        if (ForbiddenWords.isForbidden(value) || (value.Length > 1 && value.IndexOf(' ', 1) >= 0))
+        if (IsRefused(value, Field?.textComponent?.font ?? UIFont.Default))
         {
             HintPanel.Instance?.Show(RejectedHint);
             Field?.SetTextWithoutNotify(game.PlayerName);
@@ -45,6 +44,25 @@ public class PlayerNameInput : CachedComponent
             return;
         }
         Debug.Log("名字合格：" + value);
-        game.TrySetName(value);
+        string before = game.PlayerName;
+        bool own = game.HasOwnPlayerName;
+        // Saved at once: a player who names themselves and quits keeps the name.
+        if (game.TrySetName(value) && (!own || before != game.PlayerName)) game.Save();
+    }
+
+    /// <summary>
+    /// A name is refused when it holds a forbidden word (in any look-alike spelling), a space of any kind after
+    /// its first character (a space in front is forgiven: it is what a tap into the field often leaves), or a
+    /// character the name's font cannot draw (it would show as "?"; invisible characters count among these).
+    /// </summary>
+    public static bool IsRefused(string value, UIFont font)
+    {
+        if (ForbiddenWords.isForbidden(value)) return true;
+        string looks = ForbiddenWords.Compatible(value);
+        for (int i = 1; i < looks.Length; i++)
+            if (char.IsWhiteSpace(looks[i])) return true;
+        foreach (var rune in value.EnumerateRunes())
+            if (!font.HasGlyph(rune.Value)) return true;
+        return false;
     }
 }

@@ -7,7 +7,8 @@ namespace Vorn.Client.UI;
 
 /// <summary>
 /// Offers the skin that completes a reward cycle. Claiming is a rewarded video: watched to the end, it gives the
-/// skin as a gift, wears it and starts the next level; missing out only closes the offer.
+/// skin as a gift, wears it and starts the next level; missing out only closes the offer. While the offer is open
+/// the level end's native ad is put away, so it never covers the offer's buttons; missing out brings it back.
 /// </summary>
 public class SkinRewardPopup : BasicMenu
 {
@@ -19,7 +20,7 @@ public class SkinRewardPopup : BasicMenu
     protected override void Awake()
     {
         base.Awake();
-        missOutButton?.onClick.AddListener(Close);
+        missOutButton?.onClick.AddListener(MissOut);
         claimButton?.onWatchedVideo.AddListener(OfferRewardAndClose);
     }
 
@@ -35,6 +36,14 @@ public class SkinRewardPopup : BasicMenu
     {
         if (cosmeticReward is null) return;
         base.Open();
+        Tulk.ADManager.Instance?.CloseAd(LevelEndMenu.NativeAdName);
+    }
+
+    /// <summary>The refusal: the offer closes and the level end shows its native ad again.</summary>
+    public void MissOut()
+    {
+        Close();
+        if (GameManager is { State: GameManager.GameState.GameOver }) Drax.EventManager.GetInstance().DispatchEvent(LevelEndMenu.NativeAdEvent);
     }
 
     public void ResetReward() => cosmeticReward = null;

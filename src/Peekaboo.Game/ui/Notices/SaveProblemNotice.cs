@@ -18,7 +18,7 @@ public class SaveProblemNotice : CachedComponent
     public BilingualText? title;
     public BilingualText? body;
 
-    public float shownY = -150f;
+    public float shownY = -290f;
     public float hiddenY = 160f;
     public float slideSeconds = 0.35f;
     public float holdSeconds = 6f;

@@ -125,4 +125,16 @@ public class AdsManagerTests : AdsTest
         Assert.Null(answered);
         Assert.False(Game.IsGamePaused);
     }
+
+    [Fact]
+    public void A_hook_trigger_asks_the_facade_for_its_placement()
+    {
+        BootAds(completedLevels: 5, pacing: new[] { Pacing("INTERSTITIAL_OPEN_SHOP", cooldown: 0) });
+        var trigger = new GameObject("ShopTrigger").AddComponent<Vorn.Client.TriggerInterstitial>();
+        trigger.placement = Placement.INTERSTITIAL_OPEN_SHOP;
+
+        trigger.Trigger();
+
+        Assert.True(Log.Contains("Interstitial INTERSTITIAL_OPEN_SHOP eligible"));
+    }
 }

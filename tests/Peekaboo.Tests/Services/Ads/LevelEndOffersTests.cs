@@ -62,7 +62,7 @@ public class LevelEndOffersTests : ManagerTest
     }
 
     [Fact]
-    public void The_skin_offer_refused_with_no_thanks_gives_nothing_and_leaves_the_level_end_open()
+    public void The_skin_offer_puts_the_native_ad_away_and_refused_with_no_thanks_gives_nothing_and_leaves_the_level_end_with_its_ad()
     {
         var game = Boot();
         game.StartGame(typeof(Hider));
@@ -71,15 +71,19 @@ public class LevelEndOffersTests : ManagerTest
         Seconds(0.5f);
         var popup = LevelEndMenu.Current!.rewardPopup!;
         var reward = game.NextReward!;
+        Assert.True(DesktopPublisherSdk.Current.NativeAds.ContainsKey(LevelEndMenu.NativeAdName));
         popup.Open(reward);
         Seconds(0.5f);
         Assert.Equal("Window", ActiveNamed(GameUIObjects.SkinClaimName)!.transform.parent!.name);
+        // The level end's native ad would cover the offer's buttons: it is put away while the offer is open.
+        Assert.False(DesktopPublisherSdk.Current.NativeAds.ContainsKey(LevelEndMenu.NativeAdName));
 
         ActiveNamed(GameUIObjects.SkinNoThanksName)!.GetComponent<Button>()!.Press();
         Seconds(0.5f);
 
         Assert.False(popup.IsShown);
         Assert.True(LevelEndMenu.Current.gameObject.activeInHierarchy);
+        Assert.True(DesktopPublisherSdk.Current.NativeAds.ContainsKey(LevelEndMenu.NativeAdName));
         Assert.NotEqual(Vorn.Client.Customization.PurchaseState.Purchased, reward.CurrentState);
         Assert.DoesNotContain(PublisherEventLine.ReadAll(DataDir), e => e.Method == "openAd" && e.Arg("adName") == "skin_mfzs");
     }

@@ -284,4 +284,25 @@ public class RVButtonTests : AdsTest
         Seconds(0.4f);
         Assert.False(hider.IsPowerupActive<Invisibility>());
     }
+
+    [Fact]
+    public void A_bonus_run_whose_time_ran_out_with_coins_left_offers_more_time_captioned_as_such()
+    {
+        BootAds();
+        Game.LoadBonusLevel();
+        Frames(2);
+        StartAndRunPrestart(typeof(Hider));
+        Seconds(Maps.TotalRoundDuration + 0.1f);
+        Assert.Equal(EndStatus.Bonus, Assert.Single(Outcomes));
+        var offer = Offer<RVButton_Continue>("Bonus Run", c => c.Placement1 = AdsManager.RVPlacement.RV_BONUS_EXTRA_TIME);
+        Assert.True(offer.IsActive);
+        // The run goes on with more time, whatever the player's role: the caption says so, not "invisibility".
+        Assert.Equal(LocalizationManager.GetValue(LocalizationManager.Keys.Button__EXTRA_TIME), offer.label!.text);
+        Assert.Equal("revive_video", offer.AdName);
+
+        Watch(offer);
+
+        Assert.Equal(GameState.Playing, Game.State);
+        Assert.Equal(15f * Maps.CurrentMapData!.TimeRatio, Maps.RoundExtendTime, 3);
+    }
 }
