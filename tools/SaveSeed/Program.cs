@@ -9,17 +9,19 @@ namespace Peekaboo.Tools;
 /// <summary>
 /// Prepares a data directory for a scripted run: reads the game record there (if any) through the game's own
 /// save store, sets the numbers asked for and writes it back the way the game writes it. Without numbers it
-/// only prints what the game record and the skin record hold.
-///   dotnet run --project tools/SaveSeed -- --data-dir DIR [--coins N] [--keys N] [--completed N]
+/// only prints what the game record, the maps record and the skin record hold. --played sets the ordinary
+/// levels played (the maps record), from which on the home screen shows a returning player's buttons (the
+/// shop among them).
+///   dotnet run --project tools/SaveSeed -- --data-dir DIR [--coins N] [--keys N] [--completed N] [--played N]
 /// </summary>
 public static class Program
 {
-    private const string Usage = "usage: SaveSeed --data-dir DIR [--coins N] [--keys N (0-3)] [--completed N]  (no numbers: print the records)";
+    private const string Usage = "usage: SaveSeed --data-dir DIR [--coins N] [--keys N (0-3)] [--completed N] [--played N]  (no numbers: print the records)";
 
     public static int Main(string[] args)
     {
         string? dir = null;
-        int? coins = null, keys = null, completed = null;
+        int? coins = null, keys = null, completed = null, played = null;
         for (int i = 0; i + 1 < args.Length; i += 2)
         {
             string option = args[i], value = args[i + 1];
@@ -34,12 +36,13 @@ public static class Program
                 case "--coins": coins = n; break;
                 case "--keys": keys = n; break;
                 case "--completed": completed = n; break;
+                case "--played": played = n; break;
                 default: return Fail("unknown option " + option);
             }
         }
         if (args.Length % 2 != 0) return Fail("a value is missing after " + args[^1]);
         if (dir is null) return Fail("--data-dir is required");
-        if (coins < 0 || completed < 0 || keys is < 0 or > GameManager.MAX_KEYS) return Fail("a number is out of range");
+        if (coins < 0 || completed < 0 || played < 0 || keys is < 0 or > GameManager.MAX_KEYS) return Fail("a number is out of range");
 
         PersistentData.Path = dir;
         if (!PersistentData.EnsureExists()) return Fail("cannot create " + PersistentData.Path);
@@ -47,9 +50,12 @@ public static class Program
         var store = new SaveDataManager();
         GameManager.SaveData? record = null;
         store.LoadLocal(ref record, GameManager.FILE_NAME);
-        if (coins is null && keys is null && completed is null)
+        MapsManager.SaveData? maps = null;
+        store.LoadLocal(ref maps, MapsManager.FILE_NAME);
+        if (coins is null && keys is null && completed is null && played is null)
         {
             Console.WriteLine(record?.ToString() ?? "no game record");
+            Console.WriteLine(maps?.ToString() ?? "no maps record");
             CosmeticsManager.SaveData? skins = null;
             store.LoadLocal(ref skins, CosmeticsManager.COSMETICS_FILE_NAME);
             Console.WriteLine(skins?.ToString() ?? "no skin record");
@@ -66,6 +72,13 @@ public static class Program
         string written = record.ToString();
         if (!store.SaveLocal(record, GameManager.FILE_NAME)) return Fail("the record could not be written");
         Console.WriteLine(written);
+        if (played is { } p)
+        {
+            maps ??= new MapsManager.SaveData();
+            maps.LoadedLevelsCount = p;
+            if (!store.SaveLocal(maps, MapsManager.FILE_NAME)) return Fail("the maps record could not be written");
+            Console.WriteLine(maps.ToString());
+        }
         return 0;
     }
 

@@ -33,8 +33,8 @@ public static class ChestRoomObjects
     /// <summary>Where the key row sits from the top middle of the screen: the home screen's key pill's place.</summary>
     public static readonly Vector2 KeyRowPosition = new(-20f, -110f);
 
-    /// <summary>Where it shows during a level: under the level's coins, clear of the round timer.</summary>
-    public static readonly Vector2 KeyRowLevelPosition = new(-250f, -205f);
+    /// <summary>Where it shows during a level: under the round timer, the found counter and the last-one banner.</summary>
+    public static readonly Vector2 KeyRowLevelPosition = new(0f, -490f);
 
     // The room keeps clear of the band where the publisher's native ad shows (the exit dialog's ad slot, in the
     // same place on every screen): the chests above it, the buttons below it.

@@ -13,6 +13,8 @@ public static class KeyTemplates
 {
     public const float PICK_RADIUS = 0.5f;
 
+    public const float VISUAL_SCALE = 1.6f;
+
     private static readonly Color Gold = Color.FromHex("#FFC83D");
 
     public static Pickable_Key Build(string name = "Key", float pickRadius = PICK_RADIUS)
@@ -25,6 +27,8 @@ public static class KeyTemplates
 
         var visual = GameObject.CreateTemplate("Visual", root.transform);
         visual.layer = root.layer;
+        // Big enough to read as a key from the level camera's height.
+        visual.transform.localScale = new Vector3(VISUAL_SCALE);
         var spin = visual.AddComponent<RotateObject>();
         spin.deltaAngle = 1.5f;
         var material = SkinMaterials.Get("Key_Gold", Gold);

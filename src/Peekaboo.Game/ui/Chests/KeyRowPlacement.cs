@@ -5,8 +5,8 @@ using Vorn.Managers;
 namespace Vorn.Client.UI;
 
 /// <summary>
-/// Where the key row stands: on the home screen in the top bar's place for it, during a level under the
-/// level's coins, clear of the round timer and the found counter.
+/// Where the key row stands: on the home screen in the top bar's place for it, during a level under what
+/// the level shows along the top (coins, home button, round timer, found counter, last-one banner).
 /// </summary>
 public class KeyRowPlacement : CachedComponent
 {

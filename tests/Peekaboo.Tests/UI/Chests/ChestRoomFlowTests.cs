@@ -284,11 +284,12 @@ public class ChestRoomFlowTests : ManagerTest
     }
 
     [Fact]
-    public void During_a_level_the_key_row_stands_under_the_level_coins_clear_of_the_round_timer()
+    public void During_a_level_the_key_row_stands_clear_of_what_the_level_shows_along_the_top()
     {
         var game = Boot(keys: 1);
         var row = Menu.topKeys!.GetComponent<RectTransform>()!;
-        var timer = World.Scenes.AllObjects().Single(go => go.name == "Timer").GetComponent<RectTransform>()!;
+        var top = new[] { "Timer", "FoundCounter", "LastOneLeft", "HomeButton", "TotalCoins", "LevelCoins" }
+            .Select(name => World.Scenes.AllObjects().Single(go => go.name == name).GetComponent<RectTransform>()!).ToList();
         Assert.Equal(ChestRoomObjects.KeyRowPosition, row.anchoredPosition);
         game.StartGame(typeof(Hider));
         Frames(2);
@@ -296,6 +297,7 @@ public class ChestRoomFlowTests : ManagerTest
         GlobalEvents.RaisePickedItem(game.PlayerController!, new GameObject("Key").AddComponent<Pickable_Key>());
         Frames(2);
         Assert.True(row.gameObject.activeInHierarchy);
-        Assert.False(row.GetWorldRect().Overlaps(timer.GetWorldRect()), "the key row covers the round timer");
+        foreach (var element in top)
+            Assert.False(row.GetWorldRect().Overlaps(element.GetWorldRect()), "the key row covers " + element.name);
     }
 }
