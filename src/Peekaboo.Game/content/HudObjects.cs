@@ -94,7 +94,7 @@ public static class HudObjects
         pie.fillClockwise = false;
         pie.raycastTarget = false;
 
-        var digits = Label("Digits", holder.transform, Vector2.Zero, new Vector2(190f, 90f), 64, Color.white);
+        var digits = Label("Digits", holder.transform, Vector2.Zero, new Vector2(190f, 90f), UIStyle.TypeSize.Heading, Color.white);
         digits.fontStyle = FontStyle.Bold;
         digits.text = "0:00";
 
@@ -149,7 +149,7 @@ public static class HudObjects
         bannerBack.color = SeekerRed.WithAlpha(0.85f);
         bannerBack.raycastTarget = false;
         banner.gameObject.AddComponent<HudKeepOut>();
-        var bannerText = Label("Text", banner.transform, Vector2.Zero, new Vector2(560f, 84f), 48, Color.white);
+        var bannerText = Label("Text", banner.transform, Vector2.Zero, new Vector2(560f, 84f), UIStyle.TypeSize.Body, Color.white);
         bannerText.fontStyle = FontStyle.Bold;
         Localize(bannerText, LocalizationManager.Keys.Common__ONE_LEFT);
         banner.gameObject.SetActive(false);
@@ -213,7 +213,7 @@ public static class HudObjects
         coin.sprite = HudSprites.Disc;
         coin.color = Gold;
         coin.raycastTarget = false;
-        var amount = Label("Amount", holder.transform, new Vector2(30f, 0f), new Vector2(170f, 84f), 52, Gold);
+        var amount = Label("Amount", holder.transform, new Vector2(30f, 0f), new Vector2(170f, 84f), UIStyle.TypeSize.Button, Gold);
         amount.fontStyle = FontStyle.Bold;
 
         var label = holder.gameObject.AddComponent<PointsLabel>();
@@ -269,7 +269,7 @@ public static class HudObjects
         backdrop.color = Panel;
         backdrop.raycastTarget = false;
         card.gameObject.AddComponent<HudKeepOut>();
-        var text = Label("Text", card.transform, Vector2.Zero, new Vector2(800f, 110f), 60, Color.white);
+        var text = Label("Text", card.transform, Vector2.Zero, new Vector2(800f, 110f), UIStyle.TypeSize.Heading, Color.white);
         text.fontStyle = FontStyle.Bold;
         Localize(text, LocalizationManager.Keys.Tutorial__DRAG_TO_MOVE);
 
