@@ -36,6 +36,7 @@ for lang in en cn; do
     shot 03-hider.txt 3 normal --map Playroom --role hider
     shot 04-seeker.txt 3 normal --map Playroom --role seeker
     shot 06-victory.txt 6 quick --map Playroom --role hider
+    shot 06-defeat.txt 6 quick --map Playroom --role seeker
     shot 07-hidden-behind-a-cabinet.txt 3 normal --map Playroom --role seeker
     ls "$out"/*.png
 done
