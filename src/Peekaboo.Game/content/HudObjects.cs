@@ -67,10 +67,31 @@ public static class HudObjects
         var hint = BuildHint(screen);
         // Who found or freed whom, under the one-left banner.
         HiderRosterObjects.CreateNotifications(screen, new Vector2(0f, 330f));
+        BuildBonusIntro(root, screen);
 
         // Shown only while the game plays; the menu has subscribed by now and keeps listening while hidden.
         if (ManagersHandler.Get<GameManager>() is not { State: GameManager.GameState.Playing }) menuObject.gameObject.SetActive(false);
         return new Parts(menu, timer, found, prestart, total, level, arrow, hint);
+    }
+
+    /// <summary>Where the bonus level's intro card stands: above the character, under the timer and coin counters.</summary>
+    public static readonly Vector2 BonusIntroPosition = new(0f, 380f);
+
+    // The card that opens a bonus level; its player sits on the root, which listens while the HUD is hidden.
+    private static void BuildBonusIntro(GameObject root, Transform screen)
+    {
+        var card = UIStyle.PillBox("BonusIntroCard", screen, BonusIntroPosition, new Vector2(880f, 230f));
+        var group = card.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        UIStyle.Icon("Coin", card, new Vector2(-350f, 0f), 110f, HudSprites.Disc, Gold);
+        var title = BilingualLabel("Title", card, new Vector2(60f, 0f), new Vector2(660f, 200f), 64, Gold,
+            "Bonus level: collect the coins!", "奖励关卡：收集金币！");
+        title.fontStyle = FontStyle.Bold;
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
+        UIStyle.Pop(card.gameObject, 0f, 0.35f);
+        var intro = root.AddComponent<BonusIntroCard>();
+        intro.card = card.gameObject;
+        intro.group = group;
     }
 
     private static RemaningTimeLabel BuildTimer(Transform screen)
