@@ -33,7 +33,12 @@ public sealed class BonusIntroCard : CachedComponent
         GlobalEvents.OnLevelStart += OnLevelStart;
         GlobalEvents.OnGameStateChanged += OnGameStateChanged;
         subscribed = true;
-        Hide();
+    }
+
+    // The card is set after the component is added: hide it here, once it is known.
+    protected override void Start()
+    {
+        if (!IsShowing) Hide();
     }
 
     protected override void OnDestroy()
