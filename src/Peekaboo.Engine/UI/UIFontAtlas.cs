@@ -61,6 +61,9 @@ internal sealed class UIFontAtlas : IDisposable
         _missing.Add(_font.HasGlyph(codepoint) ? codepoint : '?');
     }
 
+    /// <summary>Pages made so far (a rebuild folds them into one).</summary>
+    public int PageCount => _pages.Count;
+
     /// <summary>Rasterises the queued codepoints (call before drawing them).</summary>
     public void Flush()
     {
@@ -74,7 +77,9 @@ internal sealed class UIFontAtlas : IDisposable
         var batch = new List<int>();
         if (_pages.Count >= MaxPages)
         {
-            // Too many small pages: rebuild everything as one.
+            // Too many small pages: rebuild everything as one. Text already queued this frame still points at the
+            // old pages, so it is drawn first: a page id freed and reused would show it with another page's glyphs.
+            Rlgl.DrawRenderBatchActive();
             Unload();
             batch.AddRange(_all);
         }

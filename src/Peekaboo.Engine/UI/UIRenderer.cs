@@ -293,6 +293,32 @@ public static class UIRenderer
         return t.GpuId != 0 ? t.GpuId : Rlgl.GetTextureIdDefault();
     }
 
+    /// <summary>
+    /// Rasterises the characters of <paramref name="text"/> into the font's glyph pages now (and its bold face's),
+    /// in one page each, so that text showing them later does not stop a frame to make a page. For loading
+    /// screens; without an open window it does nothing.
+    /// </summary>
+    public static void WarmGlyphs(UIFont font, string text)
+    {
+        ArgumentNullException.ThrowIfNull(font);
+        if (string.IsNullOrEmpty(text) || !Raylib.IsWindowReady()) return;
+        var regular = Atlas(font);
+        var bold = font.bold is { } bf ? Atlas(bf) : null;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = text[i];
+            if (char.IsHighSurrogate(text[i]) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1])) cp = char.ConvertToUtf32(text[i], text[++i]);
+            if (cp is ' ' or '\n' or '\t' or '\r') continue;
+            regular.Require(cp);
+            bold?.Require(cp);
+        }
+        regular.Flush();
+        bold?.Flush();
+    }
+
+    /// <summary>Glyph pages the font's atlas holds now (0 before anything was drawn with it).</summary>
+    internal static int GlyphPages(UIFont font) => Atlases.TryGetValue(font, out var atlas) ? atlas.PageCount : 0;
+
     private static UIFontAtlas Atlas(UIFont font)
     {
         if (!Atlases.TryGetValue(font, out var atlas)) Atlases[font] = atlas = new UIFontAtlas(font);

@@ -22,11 +22,12 @@ public static class CharacterTemplates
         var player = Equip(GameObject.CreateTemplate("Player").AddComponent<PlayerController>());
         NameTagObjects.AttachToPlayer(player);
         EffectObjects.EquipCharacter(player);
+        EffectObjects.EquipMedium(player.MovementController!.visualsController!);
         SoundHooks.EquipPlayer(player.gameObject);
         return player;
     }
 
-    /// <summary>The NPC template with its tuning and signs, wearing the character model and carrying the power-ups.</summary>
+    /// <summary>The NPC template with its tuning and signs, wearing the character model and carrying the power-ups and the vision-zone visuals.</summary>
     public static NPCController BuildNpc()
     {
         var npc = NpcObjects.CreateTemplate();
@@ -42,6 +43,7 @@ public static class CharacterTemplates
         AddPowerups(npc.gameObject);
         NameTagObjects.AttachToNpc(npc);
         EffectObjects.EquipCharacter(npc);
+        EffectObjects.EquipMedium(npc.MovementController!.visualsController!);
         return npc;
     }
 
@@ -72,6 +74,8 @@ public static class CharacterTemplates
 
     private static void AddPowerups(GameObject root)
     {
+        // Vision zones give the characters inside them their visuals through it.
+        if (root.GetComponent<ActorViewFieldComponent>() is null) root.AddComponent<ActorViewFieldComponent>();
         if (root.GetComponent<Invisibility>() is null) root.AddComponent<Invisibility>();
         if (root.GetComponent<SpeedBoost>() is null) root.AddComponent<SpeedBoost>();
         if (root.GetComponent<GoThroughWalls>() is null) root.AddComponent<GoThroughWalls>();

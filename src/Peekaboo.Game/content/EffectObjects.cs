@@ -13,7 +13,7 @@ namespace Vorn.Content;
 /// footprints. <see cref="Create"/> puts the level's pools into the main scene; <see cref="EquipCharacter"/>
 /// gives a character template its footprints and, for the player, its confetti.
 /// </summary>
-public static class EffectObjects
+public static partial class EffectObjects
 {
     public const string LevelEffectsName = "LevelEffects";
     public const string FoundAreaName = "FoundArea";

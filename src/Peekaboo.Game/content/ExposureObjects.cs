@@ -17,7 +17,7 @@ public static class ExposureObjects
         var rest = root.AddComponent<ExposureController>();
         rest.exposure = RestingExposure;
         var win = root.AddComponent<EndLevelExposureAnimation>();
-        win.exposureOverTime = AnimationCurve.FlatTangents((0f, RestingExposure), (0.2f, 1.55f), (1f, RestingExposure));
+        win.exposureOverTime = AnimationCurve.FlatTangents((0f, RestingExposure), (0.2f, 1.75f), (1f, RestingExposure));
         win.duration = 1f;
         var loss = root.AddComponent<EndLevelExposureAnimation>();
         loss.exposureOverTime = AnimationCurve.FlatTangents((0f, RestingExposure), (0.3f, 0.55f), (1f, RestingExposure));

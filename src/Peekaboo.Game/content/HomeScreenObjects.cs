@@ -105,7 +105,7 @@ public static class HomeScreenObjects
 
     // --- top bar ---
 
-    /// <summary>The player's coins in a dark pill, counting up when they change (the home screen's and the shop's).</summary>
+    /// <summary>The player's coins in a dark pill, counting up when they change (the home screen's, the shop's and the chest room's).</summary>
     public static void CoinsPill(Transform bar, Vector2 position)
     {
         var pill = PillBox("Coins", bar, position, new Vector2(300f, 104f));
@@ -132,6 +132,7 @@ public static class HomeScreenObjects
         keys.format = "{0:0}";
         keys.scaleCurve = AnimationCurve.FlatTangents((0f, 1.3f), (1f, 1f));
         keys.lastScoreScaleInfluence = 1f;
+        pill.gameObject.AddComponent<KeysPillFallback>();
         return pill.gameObject;
     }
 

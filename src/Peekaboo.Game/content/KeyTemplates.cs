@@ -5,28 +5,41 @@ using Vorn.Client;
 namespace Vorn.Content;
 
 /// <summary>
-/// The chest key the maps' key spawn points place: a golden ring with a bit on a short shank, on the pickables
-/// layer with a trigger sphere to walk into.
+/// The chest key the maps' key spawn points place: a golden ring with a bit on a short shank, slowly turning,
+/// on the pickables layer with a trigger sphere to walk into. Its drawn part hides once it is picked up and
+/// comes back when the items return.
 /// </summary>
 public static class KeyTemplates
 {
     public const float PICK_RADIUS = 0.5f;
 
+    public const float VISUAL_SCALE = 1.6f;
+
     private static readonly Color Gold = Color.FromHex("#FFC83D");
 
-    public static Pickable_Key Build()
+    public static Pickable_Key Build(string name = "Key", float pickRadius = PICK_RADIUS)
     {
-        var root = GameObject.CreateTemplate("Key");
+        var root = GameObject.CreateTemplate(name);
         root.layer = Layers.Pickables;
         var trigger = root.AddComponent<SphereCollider>();
         trigger.isTrigger = true;
-        trigger.radius = PICK_RADIUS;
+        trigger.radius = pickRadius;
 
+        var visual = GameObject.CreateTemplate("Visual", root.transform);
+        visual.layer = root.layer;
+        // Big enough to read as a key from the level camera's height.
+        visual.transform.localScale = new Vector3(VISUAL_SCALE);
+        var spin = visual.AddComponent<RotateObject>();
+        spin.deltaAngle = 1.5f;
         var material = SkinMaterials.Get("Key_Gold", Gold);
-        Part(root, "Ring", Primitives.Torus(0.14f, 0.05f, 20, 8), new Vector3(0f, 0.18f, 0f), MathUtil.AngleAxis(90f, MathUtil.Right), material);
-        Part(root, "Shank", Primitives.Box(new Vector3(0.07f, 0.34f, 0.07f)), new Vector3(0f, -0.1f, 0f), Quaternion.Identity, material);
-        Part(root, "Bit", Primitives.Box(new Vector3(0.14f, 0.07f, 0.07f)), new Vector3(0.07f, -0.22f, 0f), Quaternion.Identity, material);
-        return root.AddComponent<Pickable_Key>();
+        Part(visual, "Ring", Primitives.Torus(0.14f, 0.05f, 20, 8), new Vector3(0f, 0.18f, 0f), MathUtil.AngleAxis(90f, MathUtil.Right), material);
+        Part(visual, "Shank", Primitives.Box(new Vector3(0.07f, 0.34f, 0.07f)), new Vector3(0f, -0.1f, 0f), Quaternion.Identity, material);
+        Part(visual, "Bit", Primitives.Box(new Vector3(0.14f, 0.07f, 0.07f)), new Vector3(0.07f, -0.22f, 0f), Quaternion.Identity, material);
+        var key = root.AddComponent<Pickable_Key>();
+        var shown = root.AddComponent<MapPickableVisual>();
+        shown.pickable = key;
+        shown.visual = visual;
+        return key;
     }
 
     /// <summary>Gives every key spawn point of the maps without a key the shared template.</summary>

@@ -126,11 +126,11 @@ public static class LevelLoadingObjects
         name.fontStyle = FontStyle.Bold;
         name.horizontalOverflow = HorizontalWrapMode.Wrap;
         name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 26;
+        name.resizeTextMinSize = UIStyle.TypeSize.Caption;
         name.resizeTextMaxSize = 42;
-        var flagPill = Shape("FlagPill", loaded.transform, new Vector2(0f, -146f), new Vector2(96f, 40f), Rounded, Color.FromHex("#1B2238"));
+        var flagPill = Shape("FlagPill", loaded.transform, new Vector2(0f, -148f), new Vector2(112f, 46f), Rounded, Color.FromHex("#1B2238"));
         flagPill.type = ImageType.Sliced;
-        var flagCode = Label("FlagCode", flagPill.transform, Vector2.Zero, new Vector2(96f, 40f), 28, Gold);
+        var flagCode = Label("FlagCode", flagPill.transform, Vector2.Zero, new Vector2(112f, 46f), UIStyle.TypeSize.Caption, Gold);
         flagCode.fontStyle = FontStyle.Bold;
 
         var component = card.gameObject.AddComponent<LoadingPlayerCard>();

@@ -31,6 +31,9 @@ public sealed class MainSceneContent
         if (!EngineObject.IsAlive(playerTemplate)) playerTemplate = CharacterTemplates.BuildPlayer();
         yield return 0.8f;
         if (!EngineObject.IsAlive(npcTemplate)) npcTemplate = CharacterTemplates.BuildNpc();
+        yield return 0.9f;
+        // The texts' characters now, so the first level does not stop its frames to make glyph pages.
+        Vorn.Client.UI.GlyphWarmup.Warm();
         yield return 1f;
     }
 
@@ -52,6 +55,7 @@ public sealed class MainSceneContent
         HudObjects.Create();
         EffectObjects.Create();
         var ui = GameUIObjects.Create(game);
+        ChestRoomObjects.Create();
         LevelLoadingObjects.Create();
         PopupObjects.Create();
         AdScreenObjects.Create();
@@ -62,6 +66,8 @@ public sealed class MainSceneContent
         shell.G_GengDuoJingCai1 = home?.Find(HomeScreenObjects.MoreGamesHolderName)?.gameObject;
         if (home is not null) PushItemObjects.Create(home);
         if (DebugLevelObjects.Enabled && home is not null) DebugLevelObjects.Create(home);
+        // The labels' own characters, while the scene is still being put up.
+        Vorn.Client.UI.GlyphWarmup.WarmScene(World.Current);
         // The next load reads the folder afresh.
         maps = null;
     }

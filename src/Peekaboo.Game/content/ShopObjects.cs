@@ -36,6 +36,7 @@ public static class ShopObjects
     private const float PanelBottom = PublisherAdsObjects.BannerHeight + 14f;
     private static readonly Vector2 ViewSize = new(1000f, 570f);
     private const float PanelRise = 800f;
+    private static readonly Vector2 TitleAt = new(190f, -130f);
 
     private static readonly Color PanelColor = Color.FromHex("#2E3A59");
     private static readonly Color CardColor = Color.FromHex("#F4F1FF");
@@ -74,9 +75,10 @@ public static class ShopObjects
         SlideIn(bar.gameObject, new Vector2(0f, -250f), 0.4f);
         HomeScreenObjects.CoinsPill(bar.transform, new Vector2(-330f, 0f));
 
-        var title = BilingualLabel("Title", bar.transform, new Vector2(110f, 0f), new Vector2(420f, 130f), 84, Gold, "Skins", "皮肤");
+        // Under the bar's middle, where the key row (drawn over every idle screen) leaves room.
+        var title = BilingualLabel("Title", bar.transform, TitleAt, new Vector2(420f, 120f), 80, Gold, "Skins", "皮肤");
         title.fontStyle = FontStyle.Bold;
-        Copy("TitleShadow", title, bar.transform, new Vector2(110f, -6f), TextShadow).transform.SetSiblingIndex(title.transform.GetSiblingIndex());
+        Copy("TitleShadow", title, bar.transform, TitleAt - new Vector2(0f, 6f), TextShadow).transform.SetSiblingIndex(title.transform.GetSiblingIndex());
 
         // Coins for a video, under the coins; it hides itself while no video is ready.
         RVButtonObjects.CreateValueOffer<RVButton_AddCoins>(AddCoinsButtonName, bar.transform, new Vector2(-330f, -130f), new Vector2(300f, 96f),
@@ -192,7 +194,7 @@ public static class ShopObjects
         pad.color = Ink.WithAlpha(0.85f);
         pad.raycastTarget = false;
         Icon("Lock", pad.transform, new Vector2(-66f, 2f), 40f, HomeSprites.Lock, Color.white);
-        var caption = BilingualLabel("Caption", pad.transform, new Vector2(20f, 0f), new Vector2(140f, 56f), 32, Color.white, "Locked", "未解锁");
+        var caption = BilingualLabel("Caption", pad.transform, new Vector2(20f, 0f), new Vector2(150f, 56f), TypeSize.Caption, Color.white, "Locked", "未解锁");
         caption.fontStyle = FontStyle.Bold;
         return holder.gameObject;
     }
@@ -225,7 +227,7 @@ public static class ShopObjects
 
     private static UIAnimation BuildNewLabel(Transform c)
     {
-        var label = Element("NewLabel", c, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-70f, 112f), new Vector2(100f, 48f));
+        var label = Element("NewLabel", c, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-70f, 112f), new Vector2(112f, 52f));
         label.gameObject.SetActive(false);
         var back = label.gameObject.AddComponent<Image>();
         back.sprite = HomeSprites.Panel;
@@ -233,7 +235,7 @@ public static class ShopObjects
         back.color = ShopPink;
         back.raycastTarget = false;
         label.transform.localRotation = MathUtil.AngleAxis(8f, Vector3.UnitZ);
-        var text = BilingualLabel("Text", label.transform, Vector2.Zero, new Vector2(96f, 44f), 30, Color.white, "NEW", "新");
+        var text = BilingualLabel("Text", label.transform, Vector2.Zero, new Vector2(108f, 48f), TypeSize.Caption, Color.white, "NEW", "新");
         text.fontStyle = FontStyle.Bold;
         return Animated(label.gameObject, 0.3f);
     }

@@ -15,6 +15,8 @@ public partial class VisualsController
     public LayerMask waterCheckLayers = new((1 << Layers.Water) | (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Environment));
     public GameObject? inWaterFx;
     public GameObject? onGroundFx;
+    /// <summary>The effects of both media together: restarted when the character goes into or out of the water.</summary>
+    public Vorn.Client.VFX.FXController? fxController;
     public Action? onEnterWater;
     public Action? onLeaveWater;
 
@@ -30,6 +32,12 @@ public partial class VisualsController
         ApplyMediumEffects();
         if (isSwimming) onEnterWater?.Invoke();
         else onLeaveWater?.Invoke();
+        // A restart replays the medium's one-off bursts: the splash going in, the puff coming out.
+        if (fxController is not null && fxController && fxController.IsPlaying)
+        {
+            fxController.Stop();
+            fxController.Play();
+        }
     }
 
     private void ApplyMediumEffects()

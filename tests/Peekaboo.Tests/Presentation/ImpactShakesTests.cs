@@ -55,7 +55,7 @@ public class ImpactShakesTests : HiderLevelTest
         hider.MarkAsFound(find == Find.ByThePlayer ? PlayerSeeker : LevelSeeker);
         var (peak, end) = Watch(0.6f);
 
-        if (shakes) Assert.InRange(peak, 0.01f, 0.2f * MathF.Sqrt(2f) + 1e-4f);
+        if (shakes) Assert.InRange(peak, 0.01f, 0.5f * MathF.Sqrt(2f) + 1e-4f);
         else Assert.Equal(0f, peak);
         Assert.Equal(Vector3.Zero, end);
     }

@@ -9,9 +9,6 @@ namespace Vorn.Client;
 /// </summary>
 public static class MapPropFactory
 {
-    /// <summary>The reach of a key: the spawn point already lifts it above the ground.</summary>
-    private const float KeyRadius = 0.4f;
-
     /// <summary>Attaches the components to every marker of a known kind under <paramref name="map"/>; other markers are left as they are.</summary>
     public static void Attach(MapData map)
     {
@@ -59,23 +56,9 @@ public static class MapPropFactory
         tint.surface = marker.transform.Find("Visual")?.GetComponent<Renderer>();
     }
 
-    /// <summary>One key template per map, kept outside the map so it never shows up itself.</summary>
-    private static Pickable_Key KeyTemplate(string mapName)
-    {
-        var go = GameObject.CreateTemplate("Key " + mapName);
-        go.layer = Layers.Pickables;
-        var shape = go.AddComponent<SphereCollider>();
-        shape.isTrigger = true;
-        shape.radius = KeyRadius;
-        var visual = GameObject.CreateTemplate("Visual", go.transform);
-        visual.layer = Layers.Pickables;
-        visual.transform.localScale = new Vector3(0.45f, 0.6f, 0.2f);
-        visual.AddComponent<MeshFilter>().sharedMesh = Primitives.Sphere(0.5f, 12, 8);
-        visual.AddComponent<MeshRenderer>().sharedMaterial = new MapPalette.Set()[MapPalette.Coin];
-        var key = go.AddComponent<Pickable_Key>();
-        var shown = go.AddComponent<MapPickableVisual>();
-        shown.pickable = key;
-        shown.visual = visual;
-        return key;
-    }
+    /// <summary>The reach of a key: the spawn point already lifts it above the ground.</summary>
+    private const float KeyRadius = 0.4f;
+
+    /// <summary>One key template per map, kept outside the map so it never shows up itself: the chest key's own look.</summary>
+    private static Pickable_Key KeyTemplate(string mapName) => Vorn.Content.KeyTemplates.Build("Key " + mapName, KeyRadius);
 }

@@ -57,7 +57,8 @@ public static class MapEntryRules
             new MapEntryRule("puddle").Requires("at", PlanePoint).Requires("size", Size).Allows("rot", Number)
                 .Allows("chance", Chance),
             new MapEntryRule("vision").Requires("at", PlanePoint).Requires("size", Size).Allows("height", Positive)
-                .Allows("base", Number).Allows("angle", Positive).Allows("close", Positive).Allows("far", Positive),
+                .Allows("base", Number).Allows("angle", Positive).Allows("close", Positive).Allows("far", Positive)
+                .Allows("roof", Chance).Allows("glow", Positive),
             new MapEntryRule("water").Requires("at", PlanePoint).Requires("size", Size).Allows("level", Number)
                 .Allows("depth", Positive),
             new MapEntryRule("decor").Requires("look", Choice, Vorn.Content.PropLooks.DecorNames).Allows("at", PlanePoint)

@@ -226,6 +226,9 @@ public sealed class MapTemplateBuilder
                 zone.viewAngleMult = e.Number("angle", 1f);
                 zone.closeRadiusMult = e.Number("close", 1f);
                 zone.farRadiusMult = e.Number("far", 1f);
+                float roof = e.Number("roof", 0f);
+                if (roof > 0f) zone.occludersRoot = VisionZoneParts.Roof(go.transform, size, h, roof);
+                if (e.Has("glow")) zone.componentTemplate = VisionZoneParts.Glow(go.transform, e.Number("glow", 1f));
                 break;
             }
             case "water":

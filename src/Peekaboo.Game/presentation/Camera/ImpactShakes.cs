@@ -10,9 +10,9 @@ namespace Vorn.Client;
 public sealed class ImpactShakes : CachedComponent
 {
     public CameraShake? shake;
-    public float findMagnitude = 0.2f;
+    public float findMagnitude = 0.5f;
     public float findDuration = 0.35f;
-    public float wallMagnitude = 0.35f;
+    public float wallMagnitude = 0.8f;
     public float wallDuration = 0.45f;
 
     private readonly List<BreakableWall> hookedWalls = new();

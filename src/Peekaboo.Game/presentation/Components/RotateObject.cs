@@ -3,7 +3,7 @@ using Peekaboo.Engine;
 
 namespace Vorn.Client;
 
-/// <summary>Spins the object about its own position: <see cref="deltaAngle"/> degrees per 60 Hz frame, in real time.</summary>
+/// <summary>Spins the object about its own position: <see cref="deltaAngle"/> degrees per 60 Hz frame, in real time, from a start offset drawn for the looks only.</summary>
 public class RotateObject : CachedComponent
 {
     public MinMaxPair startOffset = new(0f, 0f);
@@ -18,7 +18,8 @@ public class RotateObject : CachedComponent
         if (started) return;
         started = true;
         if (local) axis = transform.TransformDirection(axis);
-        Turn(startOffset.RandomValue);
+        // The offset only changes the looks: it never draws from the game's own random stream.
+        Turn(startOffset.Min == startOffset.Max ? startOffset.Min : Rand.Cosmetic.Range(startOffset.Min, startOffset.Max));
     }
 
     protected override void Update() => Turn(-60f * deltaAngle * Time.unscaledDeltaTime);

@@ -184,18 +184,18 @@ public static class HomeSprites
 
     // --- distances: negative inside, in picture units ---
 
-    private static float Circle(float x, float y, float r) => MathF.Sqrt(x * x + y * y) - r;
+    internal static float Circle(float x, float y, float r) => MathF.Sqrt(x * x + y * y) - r;
 
-    private static float Ring(float x, float y, float r, float halfWidth) => MathF.Abs(Circle(x, y, r)) - halfWidth;
+    internal static float Ring(float x, float y, float r, float halfWidth) => MathF.Abs(Circle(x, y, r)) - halfWidth;
 
-    private static float Box(float x, float y, float hx, float hy)
+    internal static float Box(float x, float y, float hx, float hy)
     {
         float dx = MathF.Abs(x) - hx, dy = MathF.Abs(y) - hy;
         float outside = MathF.Sqrt(MathF.Max(dx, 0f) * MathF.Max(dx, 0f) + MathF.Max(dy, 0f) * MathF.Max(dy, 0f));
         return outside + MathF.Min(MathF.Max(dx, dy), 0f);
     }
 
-    private static float RoundBox(float x, float y, float hx, float hy, float r) => Box(x, y, hx - r, hy - r) - r;
+    internal static float RoundBox(float x, float y, float hx, float hy, float r) => Box(x, y, hx - r, hy - r) - r;
 
     // A bar with round ends from a to b, <paramref name="r"/> thick on each side.
     private static float Segment(float x, float y, Vector2 a, Vector2 b, float r)
@@ -207,7 +207,7 @@ public static class HomeSprites
     }
 
     // The largest of the three edge distances of a triangle given counter-clockwise or clockwise.
-    private static float Triangle(float x, float y, Vector2 a, Vector2 b, Vector2 c)
+    internal static float Triangle(float x, float y, Vector2 a, Vector2 b, Vector2 c)
     {
         var q = new Vector2(x, y);
         float sign = Cross2(b - a, c - a) >= 0f ? 1f : -1f;
@@ -225,7 +225,7 @@ public static class HomeSprites
     // --- painting ---
 
     /// <summary>One pixel being painted: its position and the colour laid on it so far.</summary>
-    private sealed class Pixel
+    internal sealed class Pixel
     {
         public float X, Y, Edge;
         public Color Value;
@@ -252,16 +252,16 @@ public static class HomeSprites
         }
     }
 
-    private static Sprite Paint(string name, Action<Pixel> paint, bool yDown = false)
+    internal static Sprite Paint(string name, Action<Pixel> paint, bool yDown = false, int size = IconSize)
     {
-        var texture = new Texture2D(IconSize, IconSize) { name = name };
-        var pixel = new Pixel { Edge = 2.5f / IconSize };
-        for (int py = 0; py < IconSize; py++)
-        for (int px = 0; px < IconSize; px++)
+        var texture = new Texture2D(size, size) { name = name };
+        var pixel = new Pixel { Edge = 2.5f / size };
+        for (int py = 0; py < size; py++)
+        for (int px = 0; px < size; px++)
         {
-            pixel.X = (px + 0.5f) / IconSize * 2f - 1f;
+            pixel.X = (px + 0.5f) / size * 2f - 1f;
             // Texture rows run upwards; a picture drawn top down has its y turned.
-            float y = (py + 0.5f) / IconSize * 2f - 1f;
+            float y = (py + 0.5f) / size * 2f - 1f;
             pixel.Y = yDown ? -y : y;
             pixel.Value = Color.clear;
             paint(pixel);

@@ -60,12 +60,20 @@ public class NameTagFollower : CachedComponent
         {
             var screen = camera.WorldToScreenPoint(target!.position + worldOffset);
             shown = screen.Z > camera.nearClipPlane;
-            if (shown && rectTransform is { } rt) rt.anchoredPosition = new Vector2(screen.X, screen.Y) / layer.ScaleFactor + screenOffset;
+            if (shown && rectTransform is { } rt)
+            {
+                rt.anchoredPosition = new Vector2(screen.X, screen.Y) / layer.ScaleFactor + screenOffset;
+                // Under the HUD's texts and buttons a tag is not drawn at all, rather than muddling them.
+                shown = !HudKeepOut.Covers(ScreenBox);
+            }
         }
         else shown = false;
         if (visibility is not null) visibility.alpha = shown ? 1f : 0f;
         CopyToShadow();
     }
+
+    /// <summary>What the tag draws, on the screen: its backing when it has one, else its own box.</summary>
+    public Rect ScreenBox => (backing is not null && backing.gameObject.activeSelf ? backing : rectTransform)?.GetWorldRect() ?? default;
 
     // A level the player is still playing: a found hider's level runs on behind the level-end menu.
     private bool InPlay => Vorn.Managers.GameManager.MapsManager is { IsLevelActive: true }

@@ -96,4 +96,31 @@ public class MapPropFactoryTests : HiderLevelTest
         Assert.False(coin.Picked);
         Assert.False(spawn.KeyInstance!.Picked);
     }
+
+    [Fact]
+    public void A_key_of_a_map_file_is_the_golden_chest_key_whose_drawing_goes_when_picked_and_comes_back_on_reset()
+    {
+        var template = Built();
+        var key = template.keySpawnPoints[0]!.keyTemplate!;
+        var visual = key.transform.Find("Visual")!;
+        Assert.Equal(new[] { "Bit", "Ring", "Shank" }, Enumerable.Range(0, visual.childCount).Select(i => visual.GetChild(i).name).OrderBy(n => n));
+        var gold = Color.FromHex("#FFC83D");
+        foreach (var part in visual.GetComponentsInChildren<MeshRenderer>(true))
+            Assert.Equal(gold, part.sharedMaterial!.GetColor(Vorn.Client.SkinMaterials.BASE_COLOR));
+
+        Boot(npcs: 4, configureMaps: m => m.maps[0] = Info(template));
+        Game.StartGame(typeof(Hider), 0f);
+        Frames(2);
+        var spawn = Maps.CurrentMapData!.keySpawnPoints[1]!;
+        spawn.SpawnKey();
+        var shown = spawn.KeyInstance!.transform.Find("Visual")!.gameObject;
+        Assert.True(shown.activeInHierarchy);
+        Game.PlayerController!.SetPositionAndRotation(spawn.transform.position with { Y = 0f }, Quaternion.Identity);
+        Frames(5);
+        Assert.True(spawn.KeyInstance.Picked);
+        Assert.False(shown.activeSelf);
+        Game.ResetLevel();
+        Frames(1);
+        Assert.True(shown.activeSelf);
+    }
 }

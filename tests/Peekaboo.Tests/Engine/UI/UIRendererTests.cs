@@ -14,6 +14,33 @@ namespace Peekaboo.Tests.Engine.UI;
 public class UIRendererTests : UITest
 {
     [WindowFact]
+    public void Warmed_characters_draw_without_a_new_glyph_page_and_unwarmed_ones_still_get_theirs()
+    {
+        // A font of its own, so no other test's glyphs are in its pages.
+        var font = UIFont.Load(Path.Combine(AppContext.BaseDirectory, "content", "Fonts", "PeekabooUI-Regular.otf"))!;
+        var label = Label(Canvas.transform, "Warm", "", Vector2.Zero);
+        label.font = font;
+        var pages = new System.Collections.Generic.List<int>();
+        var host = new WindowHost(World) { MaxFrames = 5 };
+        UIRenderer.Attach(host);
+        host.FrameUpdated += () =>
+        {
+            if (host.FramesRun == 1)
+            {
+                UIRenderer.WarmGlyphs(font, "Player found 玩家找到 \n");
+                pages.Add(UIRenderer.GlyphPages(font));
+                label.text = "玩家 found Player";
+            }
+            if (host.FramesRun == 3) label.text = "Zoë 新";
+        };
+        host.Draw += () => pages.Add(UIRenderer.GlyphPages(font));
+        Assert.Equal(0, host.Run());
+        // frame 0 draws nothing; the warm-up before frame 1 makes one page for all its characters; the warmed text
+        // of frames 1 and 2 draws from it; the new characters of frame 3 make another
+        Assert.Equal(new[] { 0, 1, 1, 1, 2, 2 }, pages);
+    }
+
+    [WindowFact]
     public void A_button_with_english_and_chinese_labels_is_drawn_with_text_coloured_pixels()
     {
         var button = ButtonAt("Play", new Vector2(0, -300), new Vector2(800, 360));

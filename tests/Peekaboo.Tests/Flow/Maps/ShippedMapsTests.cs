@@ -93,6 +93,19 @@ public sealed class ShippedMapsTests : EngineTest
         Assert.True(areas.Skip(areas.Count / 2).Min() > areas[0], "the second half of the maps should all be larger than the first map");
     }
 
+    [Fact]
+    public void Some_shipped_maps_have_vision_zones_with_a_roof_that_lifts_and_a_light_for_those_inside()
+    {
+        var library = MapLibrary.Load(MapLibrary.DefaultDirectory);
+        var zones = library.Maps.SelectMany(m => m!.mapTemplate!.GetComponentsInChildren<VisionFieldModifier>(true)).ToList();
+        var roofed = zones.Where(z => z.occludersRoot is not null).ToList();
+        var lit = zones.Where(z => z.componentTemplate is not null).ToList();
+        Assert.NotEmpty(roofed);
+        Assert.NotEmpty(lit);
+        Assert.All(roofed, z => Assert.NotNull(z.occludersRoot!.GetComponent<MeshRenderer>()));
+        Assert.All(lit, z => Assert.False(z.componentTemplate!.activeSelf));
+    }
+
     private static float GroundArea(MapFile file) =>
         file.Entries.Where(e => e.Kind == "ground").Sum(e => e.Plane("size").X * e.Plane("size").Y);
 

@@ -32,6 +32,53 @@ public class LevelEndFlowTests : ManagerTest
 
     private static bool Shown(GameObject? go) => go is not null && go.activeInHierarchy;
 
+    [Fact]
+    public void The_reward_bar_glows_while_it_fills_and_the_glow_fades_once_it_settles()
+    {
+        var game = StartLevel(1);
+        game.GameOver(GameManager.EndStatus.WasNotFound);
+        var glow = Assert.Single(Menu.progressBar!.glowRenderers);
+        float brightest = 0f;
+        // The bar waits for the menu to come in, then glides on.
+        for (int i = 0; i < 90; i++)
+        {
+            Frames(1);
+            brightest = System.MathF.Max(brightest, glow.color.a);
+        }
+        Assert.True(brightest > 0.9f, $"the glow reached only {brightest}");
+        Seconds(3f);
+        Assert.True(glow.color.a < 0.05f, $"the glow is still at {glow.color.a}");
+    }
+
+    // (how the level ends, caught hiders the player freed, the rescued count shown or none)
+    [Theory]
+    [InlineData(GameManager.EndStatus.WasNotFound, 2, "2")]
+    [InlineData(GameManager.EndStatus.WasFound, 1, "1")]
+    [InlineData(GameManager.EndStatus.WasNotFound, 0, "0")]
+    public void A_hiders_level_end_tells_how_many_caught_hiders_the_player_freed(GameManager.EndStatus status, int freed, string shown)
+    {
+        var game = StartLevel(1);
+        Assert.IsType<Hider>(game.PlayerController!.Role).FreedPlayersCount = freed;
+        game.GameOver(status);
+        Seconds(0.3f);
+        var headline = status == GameManager.EndStatus.WasFound ? Menu.wasFound! : Menu.wasNotFound!;
+        var count = headline.GetComponentInChildren<UISavedCount>()!;
+        Assert.True(count.gameObject.activeInHierarchy);
+        Assert.Equal(shown, count.label!.text);
+    }
+
+    [Fact]
+    public void A_seekers_level_end_has_no_rescued_count()
+    {
+        var game = StartLevel(1);
+        game.GoToHomeScreen();
+        game.StartGame(typeof(Seeker));
+        Seconds(1f);
+        game.GameOver(GameManager.EndStatus.FoundNobody);
+        Seconds(0.3f);
+        Assert.DoesNotContain(Menu.GetComponentsInChildren<UISavedCount>(includeInactive: true), c => c.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     // The shipped settings make the first cycle 3 levels long: after the second win the bar goes one third on.
     [InlineData(1, 1f / 3f, 2f / 3f, false)]
