@@ -50,15 +50,6 @@ public static class SurfaceTextures
         }
     }
 
-    /// <summary>The average colour of a look's texture: what the surface reads as from afar.</summary>
-    public static Color Mean(Look look)
-    {
-        var pixels = look.Texture.GetPixels();
-        float r = 0f, g = 0f, b = 0f;
-        foreach (var p in pixels) { r += p.r; g += p.g; b += p.b; }
-        return new Color(r / pixels.Length, g / pixels.Length, b / pixels.Length);
-    }
-
     private static (float u, float v, Func<float, float, Color>? paint) Recipe(string name) => name switch
     {
         "planks" => (2f, 2f, Planks),
