@@ -37,5 +37,6 @@ for lang in en cn; do
     shot 04-seeker.txt 3 normal --map Playroom --role seeker
     shot 06-victory.txt 6 quick --map Playroom --role hider
     shot 07-behind-a-wall.txt 3 normal --map Playroom --role seeker
+    shot 08-caught.txt 5 normal --map Library --role hider
     ls "$out"/*.png
 done

@@ -55,6 +55,8 @@ public static class HudObjects
         var menu = menuObject.gameObject.AddComponent<GameStateMenu>();
         menu.duration = 0.25f;
         menu.gameStates = new List<GameManager.GameState> { GameManager.GameState.Playing };
+        // The round timer and the rescuers stay in view while a caught hider waits for a friend.
+        menu.showWhileCaught = true;
         var screen = menuObject.transform;
         root.AddComponent<OpenOnLevelStart>().menu = menu;
 
