@@ -38,5 +38,6 @@ for lang in en cn; do
     shot 06-victory.txt 6 quick --map Playroom --role hider
     shot 06-defeat.txt 6 quick --map Playroom --role seeker
     shot 07-hidden-behind-a-cabinet.txt 3 normal --map Playroom --role seeker
+    shot 08-caught.txt 5 normal --map Library --role hider
     ls "$out"/*.png
 done

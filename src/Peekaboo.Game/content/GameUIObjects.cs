@@ -56,13 +56,15 @@ public static class GameUIObjects
         var home = HomeScreenObjects.Create(root.transform);
         var controls = BuildInGameControls(root.transform);
         var end = BuildLevelEnd(root.transform);
+        var caught = CaughtScreenObjects.Create(root.transform);
+        CaughtScreenObjects.CreateFreedBanner(root.transform);
         SettingsScreenObjects.Create(root.transform);
         root.SetActive(true);
 
         // The menus subscribe when they first wake (the frame after this one) and hide or open on the game's first
         // state change; one built after that change opens here if the game is already in one of its states.
         var state = game?.State ?? GameManager.GameState.NONE;
-        foreach (var menu in new GameStateMenu[] { home, controls, end })
+        foreach (var menu in new GameStateMenu[] { home, controls, end, caught })
             if (menu.gameStates.Contains(state)) menu.Open();
         return root;
     }
@@ -90,6 +92,8 @@ public static class GameUIObjects
         // No dim over the whole screen: the character's pose in the middle stays lit. Dark bands fade in behind
         // the outcome at the top and the buttons at the bottom instead.
         var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver, dim: false);
+        // A caught hider's round runs on: the results wait until it is over for good.
+        menu.waitForRoundEnd = true;
         var t = menu.transform;
         Band("TopShade", t, top: true, height: 760f);
         Band("BottomShade", t, top: false, height: 620f);
@@ -114,7 +118,7 @@ public static class GameUIObjects
         menu.bonus = Headline("Bonus", t, LocalizationManager.Keys.Common__BONUS_LEVEL);
         LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundNobody);
         LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundHalfOrLess);
-        LevelEndOffersObjects.PlaceWasFoundContinue(menu.wasFound);
+        // A caught hider's escape offer is on the caught screen, while the round still runs; these are the results.
         // A hider's level end, won or lost, tells how many caught hiders the player freed.
         RescuedRow(menu.wasFound);
         RescuedRow(menu.wasNotFound);
