@@ -54,6 +54,8 @@ public static class HudObjects
         var menu = menuObject.gameObject.AddComponent<GameStateMenu>();
         menu.duration = 0.25f;
         menu.gameStates = new List<GameManager.GameState> { GameManager.GameState.Playing };
+        // The round timer and the rescuers stay in view while a caught hider waits for a friend.
+        menu.showWhileCaught = true;
         var screen = menuObject.transform;
         root.AddComponent<OpenOnLevelStart>().menu = menu;
 
@@ -80,6 +82,7 @@ public static class HudObjects
         back.sprite = HudSprites.Disc;
         back.color = Panel;
         back.raycastTarget = false;
+        holder.gameObject.AddComponent<HudKeepOut>();
         var holderAnimation = holder.gameObject.AddComponent<UIAnimation>();
         holder.gameObject.AddComponent<BasicScaleAnimation>();
         holderAnimation.duration = 0.3f;
@@ -121,6 +124,7 @@ public static class HudObjects
         for (int i = 0; i < CircleCount; i++)
         {
             var cell = Element("Circle" + i, row.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(48f));
+            cell.gameObject.AddComponent<HudKeepOut>();
             var outline = cell.gameObject.AddComponent<Image>();
             outline.sprite = HudSprites.Ring;
             outline.color = Color.white.WithAlpha(0.8f);
@@ -146,6 +150,7 @@ public static class HudObjects
         var bannerBack = banner.gameObject.AddComponent<Image>();
         bannerBack.color = SeekerRed.WithAlpha(0.85f);
         bannerBack.raycastTarget = false;
+        banner.gameObject.AddComponent<HudKeepOut>();
         var bannerText = Label("Text", banner.transform, Vector2.Zero, new Vector2(560f, 84f), 48, Color.white);
         bannerText.fontStyle = FontStyle.Bold;
         Localize(bannerText, LocalizationManager.Keys.Common__ONE_LEFT);
@@ -159,16 +164,13 @@ public static class HudObjects
     private static PrestartCounter BuildPrestart(Transform screen)
     {
         var holder = Element("Prestart", screen, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 260f), new Vector2(700f, 420f));
-        var hider = Label("HiderLabel", holder.transform, new Vector2(0f, 130f), new Vector2(700f, 100f), 72, HiderGreen);
-        hider.fontStyle = FontStyle.Bold;
-        Localize(hider, LocalizationManager.Keys.Common__TIME_TO_HIDE);
-        var seeker = Label("SeekerLabel", holder.transform, new Vector2(0f, 130f), new Vector2(700f, 100f), 72, SeekerRed);
-        seeker.fontStyle = FontStyle.Bold;
-        Localize(seeker, LocalizationManager.Keys.Common__STARTING_IN);
+        var hider = RoleCaption("HiderLabel", holder.transform, HiderGreen, LocalizationManager.Keys.Common__TIME_TO_HIDE);
+        var seeker = RoleCaption("SeekerLabel", holder.transform, SeekerRed, LocalizationManager.Keys.Common__STARTING_IN);
         hider.gameObject.SetActive(false);
         seeker.gameObject.SetActive(false);
 
         var count = BuildOutlinedCount(holder.transform);
+        count.gameObject.AddComponent<HudKeepOut>();
 
         var counter = holder.gameObject.AddComponent<PrestartCounter>();
         counter.counter = count;
@@ -188,38 +190,27 @@ public static class HudObjects
         return counter;
     }
 
-    private static readonly Color CountRim = Color.FromHex("#1E2235");
+    // The role's caption on a dark pill, so it reads over the floor and the props alike and nothing lies over it.
+    private static Transform RoleCaption(string name, Transform holder, Color color, LocalizationManager.Keys key)
+    {
+        var pill = UIStyle.PillBox(name, holder, new Vector2(0f, 135f), new Vector2(640f, 112f));
+        pill.gameObject.AddComponent<HudKeepOut>();
+        var text = Label("Text", pill, Vector2.Zero, new Vector2(610f, 100f), UIStyle.TypeSize.Title, color);
+        text.fontStyle = FontStyle.Bold;
+        Localize(text, key);
+        return pill;
+    }
 
     // White digits on a dark rim, readable on the light floors as well as the dark ones.
-    private static Text BuildOutlinedCount(Transform holder)
-    {
-        var size = new Vector2(400f, 260f);
-        var count = Label("Count", holder, new Vector2(0f, -60f), size, 220, CountRim);
-        count.fontStyle = FontStyle.Bold;
-        var copies = new List<Text>();
-        const float rim = 9f;
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * System.MathF.PI / 4f;
-            var copy = Label("Rim", count.transform, new Vector2(System.MathF.Cos(a), System.MathF.Sin(a)) * rim + new Vector2(0f, -3f), size, 220, CountRim);
-            copy.fontStyle = FontStyle.Bold;
-            copies.Add(copy);
-        }
-        var face = Label("Face", count.transform, Vector2.Zero, size, 220, Color.white);
-        face.fontStyle = FontStyle.Bold;
-        copies.Add(face);
-        var outline = count.gameObject.AddComponent<TextOutline>();
-        outline.source = count;
-        outline.copies = copies.ToArray();
-        return count;
-    }
+    private static Text BuildOutlinedCount(Transform holder) =>
+        UIStyle.OutlinedLabel("Count", holder, new Vector2(0f, -60f), new Vector2(400f, 260f), 220, Color.white, rim: 9f);
 
     private static PointsLabel BuildCoins(string name, Transform screen, Vector2 anchor, Vector2 position, PointsLabel.ValueType type, string? prefix)
     {
         var holder = Element(name, screen, anchor, anchor, position, new Vector2(240f, 84f));
-        var back = holder.gameObject.AddComponent<Image>();
-        back.color = Panel;
+        var back = UIStyle.Panel(holder.gameObject, Panel);
         back.raycastTarget = false;
+        holder.gameObject.AddComponent<HudKeepOut>();
         var coin = Element("Coin", holder.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(58f)).gameObject.AddComponent<Image>();
         coin.sprite = HudSprites.Disc;
         coin.color = Gold;
@@ -279,6 +270,7 @@ public static class HudObjects
         backdrop.type = ImageType.Sliced;
         backdrop.color = Panel;
         backdrop.raycastTarget = false;
+        card.gameObject.AddComponent<HudKeepOut>();
         var text = Label("Text", card.transform, Vector2.Zero, new Vector2(800f, 110f), 60, Color.white);
         text.fontStyle = FontStyle.Bold;
         Localize(text, LocalizationManager.Keys.Tutorial__DRAG_TO_MOVE);

@@ -80,6 +80,7 @@ public static class NameTagObjects
         follower.nameLabel = name;
         follower.shadow = shadow;
         follower.backing = backing.GetComponent<RectTransform>();
+        follower.fade = group;
         return (tag, group, follower);
     }
 

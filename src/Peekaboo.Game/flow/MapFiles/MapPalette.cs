@@ -66,7 +66,14 @@ public static class MapPalette
             get
             {
                 if (materials.TryGetValue(slot, out var m)) return m;
-                var shader = slot == Wall ? WallAuraShader.Get() : Shader.Find(slot == Water ? BuiltinShaders.UnlitTransparent : BuiltinShaders.World)!;
+                var shader = slot switch
+                {
+                    Wall => WallAuraShader.Get(),
+                    Water => Shader.Find(BuiltinShaders.UnlitTransparent)!,
+                    // What stands up from the floor opens for the followed character; the floor itself never does.
+                    Sill or PropA or PropB or PropC or PropD or Breakable or Door => SeeThroughShader.Prop(),
+                    _ => Shader.Find(BuiltinShaders.World)!,
+                };
                 m = new Material(shader) { name = slot };
                 var colour = DefaultColor(slot);
                 m.SetColor("_BaseColor", colour);
