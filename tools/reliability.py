@@ -230,8 +230,13 @@ def bad_json(base):
         d = fresh(base, "json-" + name)
         path = os.path.join(d, file_name)
         if isinstance(content, int):
+            # A well-formed JSON document of that size, which a reader without a limit would parse whole.
             with open(path, "wb") as f:
-                f.truncate(content)  # sparse: the size without the writing
+                f.write(b'{"Language":"EN","pad":"')
+                chunk = b"x" * (1 << 20)
+                for _ in range(content // len(chunk)):
+                    f.write(chunk)
+                f.write(b'"}')
         else:
             with open(path, "wb") as f:
                 f.write(content)
