@@ -38,7 +38,8 @@ public static class HudObjects
         PointsLabel TotalCoins,
         PointsLabel LevelCoins,
         SeekerIndicator SeekerArrow,
-        UIInstructions Hint);
+        UIInstructions Hint,
+        BonusIntroCard BonusIntro);
 
     public static Parts Create()
     {
@@ -69,10 +70,33 @@ public static class HudObjects
         var hint = BuildHint(screen);
         // Who found or freed whom, under the one-left banner.
         HiderRosterObjects.CreateNotifications(screen, new Vector2(0f, 330f));
+        var intro = BuildBonusIntro(root, screen);
 
         // Shown only while the game plays; the menu has subscribed by now and keeps listening while hidden.
         if (ManagersHandler.Get<GameManager>() is not { State: GameManager.GameState.Playing }) menuObject.gameObject.SetActive(false);
-        return new Parts(menu, timer, found, prestart, total, level, arrow, hint);
+        return new Parts(menu, timer, found, prestart, total, level, arrow, hint, intro);
+    }
+
+    /// <summary>Where the bonus level's intro card stands: above the character, under the timer and coin counters.</summary>
+    public static readonly Vector2 BonusIntroPosition = new(0f, 380f);
+
+    // The card that opens a bonus level; its player sits on the root, which listens while the HUD is hidden.
+    private static BonusIntroCard BuildBonusIntro(GameObject root, Transform screen)
+    {
+        var card = UIStyle.PillBox("BonusIntroCard", screen, BonusIntroPosition, new Vector2(880f, 230f));
+        var group = card.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        UIStyle.Icon("Coin", card, new Vector2(-350f, 0f), 110f, HudSprites.Disc, Gold);
+        var title = BilingualLabel("Title", card, new Vector2(60f, 0f), new Vector2(660f, 200f), 64, Gold,
+            "Bonus level: collect the coins!", "奖励关卡：收集金币！");
+        title.fontStyle = FontStyle.Bold;
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
+        UIStyle.Pop(card.gameObject, 0f, 0.35f);
+        card.gameObject.SetActive(false);
+        var intro = root.AddComponent<BonusIntroCard>();
+        intro.card = card.gameObject;
+        intro.group = group;
+        return intro;
     }
 
     private static RemaningTimeLabel BuildTimer(Transform screen)
