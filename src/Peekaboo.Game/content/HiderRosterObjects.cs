@@ -155,7 +155,7 @@ public static class HiderRosterObjects
     private static Text Label(Transform parent, string name, Vector2 position, TextAnchor alignment)
     {
         var text = Element(name, parent, position, new Vector2(280f, 70f)).gameObject.AddComponent<Text>();
-        text.fontSize = 40;
+        text.fontSize = UIStyle.TypeSize.Label;
         text.color = Color.white;
         text.alignment = alignment;
         text.horizontalOverflow = HorizontalWrapMode.Overflow;

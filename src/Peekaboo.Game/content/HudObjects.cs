@@ -38,7 +38,8 @@ public static class HudObjects
         PointsLabel TotalCoins,
         PointsLabel LevelCoins,
         SeekerIndicator SeekerArrow,
-        UIInstructions Hint);
+        UIInstructions Hint,
+        BonusIntroCard BonusIntro);
 
     public static Parts Create()
     {
@@ -69,10 +70,33 @@ public static class HudObjects
         var hint = BuildHint(screen);
         // Who found or freed whom, under the one-left banner.
         HiderRosterObjects.CreateNotifications(screen, new Vector2(0f, 330f));
+        var intro = BuildBonusIntro(root, screen);
 
         // Shown only while the game plays; the menu has subscribed by now and keeps listening while hidden.
         if (ManagersHandler.Get<GameManager>() is not { State: GameManager.GameState.Playing }) menuObject.gameObject.SetActive(false);
-        return new Parts(menu, timer, found, prestart, total, level, arrow, hint);
+        return new Parts(menu, timer, found, prestart, total, level, arrow, hint, intro);
+    }
+
+    /// <summary>Where the bonus level's intro card stands: above the character, under the timer and coin counters.</summary>
+    public static readonly Vector2 BonusIntroPosition = new(0f, 380f);
+
+    // The card that opens a bonus level; its player sits on the root, which listens while the HUD is hidden.
+    private static BonusIntroCard BuildBonusIntro(GameObject root, Transform screen)
+    {
+        var card = UIStyle.PillBox("BonusIntroCard", screen, BonusIntroPosition, new Vector2(880f, 230f));
+        var group = card.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        UIStyle.Icon("Coin", card, new Vector2(-350f, 0f), 110f, HudSprites.Disc, Gold);
+        var title = BilingualLabel("Title", card, new Vector2(60f, 0f), new Vector2(660f, 200f), 64, Gold,
+            "Bonus level: collect the coins!", "奖励关卡：收集金币！");
+        title.fontStyle = FontStyle.Bold;
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
+        UIStyle.Pop(card.gameObject, 0f, 0.35f);
+        card.gameObject.SetActive(false);
+        var intro = root.AddComponent<BonusIntroCard>();
+        intro.card = card.gameObject;
+        intro.group = group;
+        return intro;
     }
 
     private static RemaningTimeLabel BuildTimer(Transform screen)
@@ -96,7 +120,7 @@ public static class HudObjects
         pie.fillClockwise = false;
         pie.raycastTarget = false;
 
-        var digits = Label("Digits", holder.transform, Vector2.Zero, new Vector2(190f, 90f), 64, Color.white);
+        var digits = Label("Digits", holder.transform, Vector2.Zero, new Vector2(190f, 90f), UIStyle.TypeSize.Heading, Color.white);
         digits.fontStyle = FontStyle.Bold;
         digits.text = "0:00";
 
@@ -151,7 +175,7 @@ public static class HudObjects
         bannerBack.color = SeekerRed.WithAlpha(0.85f);
         bannerBack.raycastTarget = false;
         banner.gameObject.AddComponent<HudKeepOut>();
-        var bannerText = Label("Text", banner.transform, Vector2.Zero, new Vector2(560f, 84f), 48, Color.white);
+        var bannerText = Label("Text", banner.transform, Vector2.Zero, new Vector2(560f, 84f), UIStyle.TypeSize.Body, Color.white);
         bannerText.fontStyle = FontStyle.Bold;
         Localize(bannerText, LocalizationManager.Keys.Common__ONE_LEFT);
         banner.gameObject.SetActive(false);
@@ -215,7 +239,7 @@ public static class HudObjects
         coin.sprite = HudSprites.Disc;
         coin.color = Gold;
         coin.raycastTarget = false;
-        var amount = Label("Amount", holder.transform, new Vector2(30f, 0f), new Vector2(170f, 84f), 52, Gold);
+        var amount = Label("Amount", holder.transform, new Vector2(30f, 0f), new Vector2(170f, 84f), UIStyle.TypeSize.Button, Gold);
         amount.fontStyle = FontStyle.Bold;
 
         var label = holder.gameObject.AddComponent<PointsLabel>();
@@ -271,7 +295,7 @@ public static class HudObjects
         backdrop.color = Panel;
         backdrop.raycastTarget = false;
         card.gameObject.AddComponent<HudKeepOut>();
-        var text = Label("Text", card.transform, Vector2.Zero, new Vector2(800f, 110f), 60, Color.white);
+        var text = Label("Text", card.transform, Vector2.Zero, new Vector2(800f, 110f), UIStyle.TypeSize.Heading, Color.white);
         text.fontStyle = FontStyle.Bold;
         Localize(text, LocalizationManager.Keys.Tutorial__DRAG_TO_MOVE);
 

@@ -93,7 +93,7 @@ public sealed class SeekerFieldOfView : Behaviour
     private static bool IsPale(Color tint) => 0.2126f * tint.r + 0.7152f * tint.g + 0.0722f * tint.b > PALE_LUMINANCE;
 
     /// <summary>Least luminance contrast of the fill with the floor it lies on, where the floor is known.</summary>
-    public const float FILL_CONTRAST = 1.45f;
+    public const float FILL_CONTRAST = 1.6f;
 
     /// <summary>The shade a pale cone lays on a floor too light to brighten visibly.</summary>
     public static readonly Color SHADE = Color.FromHex("#1B2238");
@@ -169,7 +169,7 @@ public sealed class SeekerFieldOfView : Behaviour
     private Collider? floorUnder;
     private Color? floorColour;
 
-    // The colour of what the seeker stands on (ground, platform, ramp), looked up again only when that changes;
+    // The colour of what the seeker stands on (ground, platform, ramp; with its texture), looked up again only when that changes;
     // where nothing is found, the current map's ground as its palette coloured it.
     private Color? FloorColour()
     {
@@ -179,15 +179,14 @@ public sealed class SeekerFieldOfView : Behaviour
             if (!ReferenceEquals(hit.collider, floorUnder))
             {
                 floorUnder = hit.collider;
-                floorColour = floorUnder?.GetComponent<MeshRenderer>()?.sharedMaterial?.GetColor("_BaseColor");
+                floorColour = SurfaceColour.Of(floorUnder?.GetComponent<MeshRenderer>()?.sharedMaterial);
             }
             if (floorColour is { } c) return c;
         }
         var map = Vorn.Managers.GameManager.MapsManager?.CurrentMapData;
         if (!EngineObject.IsAlive(map)) return null;
         var palette = map!.GetComponent<RandomizeColorPalette>();
-        var ground = palette?.GroundInstance ?? palette?.groundMaterial;
-        return ground?.GetColor("_BaseColor");
+        return SurfaceColour.Of(palette?.GroundInstance ?? palette?.groundMaterial);
     }
 
     private static readonly int FloorLayers = (1 << Layers.Ground) | (1 << Layers.Environment);
