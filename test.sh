@@ -7,7 +7,9 @@ cd "$(dirname "$0")"
 log=$(mktemp)
 runner=()
 if [ -z "${DISPLAY:-}" ] && command -v xvfb-run >/dev/null 2>&1; then
-  runner=(xvfb-run -a -s "-screen 0 1280x1024x24")
+  # -noreset: the server does not reset when a window test closes the last window, so the next window
+  # never meets a server still resetting (the tests also hold a connection open, see XDisplaySession).
+  runner=(xvfb-run -a -s "-screen 0 1280x1024x24 -noreset")
 fi
 
 "${runner[@]}" dotnet test tests/Peekaboo.Tests/Peekaboo.Tests.csproj -c Release --nologo 2>&1 | tee "$log"

@@ -41,7 +41,21 @@ play() {
 }
 
 MODE=window run seeker-continue ads-seeker-continue.txt 1 --fixed-step --window 540x960
-MODE=window run double-coins ads-double-coins.txt 6 --fixed-step --window 540x960 --map Playroom --role hider
+# The double-coins run needs a won level: the first seed on which a hider standing still on Playroom is not found
+# (the headless game plays the same level as the window with the same seed).
+win_seed() {
+    local probe="$out/.probe" seed
+    for seed in $(seq 1 60); do
+        rm -rf "$probe" && mkdir -p "$probe"
+        echo '{"LevelPacing":"QuickRounds"}' > "$probe/remote-config.json"
+        printf 'wait 30\nquit\n' > "$probe/script.txt"
+        dotnet "$game" --headless --data-dir "$probe" --seed "$seed" --map Playroom --role hider --script "$probe/script.txt" >/dev/null 2>&1 || true
+        if grep -q '"end_status":"WasNotFound"' "$probe/analytics.jsonl" 2>/dev/null; then echo "$seed"; return; fi
+    done
+    echo 6
+}
+seed=$(win_seed)
+MODE=window run double-coins ads-double-coins.txt "$seed" --fixed-step --window 540x960 --map Playroom --role hider
 MODE=window run skip-level ads-skip-level.txt 1 --fixed-step --window 540x960
 MODE=headless PUBLISHER_SETTINGS='{"online": false}' run offline-skip ads-skip-level.txt 1 --headless
 ls "$out"/*/shots/*.png 2>/dev/null | wc -l | xargs echo "screenshots:"

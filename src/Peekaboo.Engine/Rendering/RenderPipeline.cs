@@ -46,6 +46,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     private CullMode _cull = (CullMode)(-1);
     private int _blend = -1;
     private int _zWrite = -1;
+    private CompareFunction _zTest = CompareFunction.LessEqual;
 
     private RenderPipeline(World world) => _world = world;
 
@@ -72,6 +73,14 @@ public sealed unsafe class RenderPipeline : IDisposable
     /// <summary>Draws calls made in the last frame, for tests and the frame-rate run.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Triangles sent in the last frame (band re-draws counted again), for the frame-rate run.</summary>
+    public long TrianglesLastFrame { get; private set; }
+
+    /// <summary>Draw the world with the plain reference program instead of its materials' shaders (for measuring).</summary>
+    public ReferencePass Reference { get; set; }
+
+    private Shader? _referenceShader;
+
     /// <summary>Hooks a pipeline into a window: it draws each frame and frees the GPU copies when the window closes.</summary>
     public static RenderPipeline Attach(WindowHost host)
     {
@@ -97,6 +106,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     {
         _frame++;
         DrawCallsLastFrame = 0;
+        TrianglesLastFrame = 0;
         var previous = World.Current;
         World.Current = _world;
         try
@@ -234,6 +244,11 @@ public sealed unsafe class RenderPipeline : IDisposable
                 float fade = shader.fadeProperty is { } fp ? material.GetFloat(fp) : 0f;
                 if (fade >= 1f) continue;
                 uint variant = shader.VariantMask(material, globals);
+                if (Reference == ReferencePass.Lambert)
+                {
+                    shader = _referenceShader ??= ReferenceLambert.Create();
+                    variant = 0;
+                }
                 GpuProgram? program = null;
                 if (!_cpuOnly && (program = ProgramFor(shader, variant)) is null) continue;
                 var item = new DrawItem
@@ -324,7 +339,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         if (count <= 0) return;
 
         // State first: a blend change makes raylib flush its batch, which unbinds the current program.
-        ApplyState(material, item.faded);
+        if (!ApplyState(material, item.faded)) return;
         if (_program != program.Id)
         {
             Rlgl.EnableShader(program.Id);
@@ -404,7 +419,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         if (program.BlobShadows < 0)
         {
             gpu.Draw(count);
-            DrawCallsLastFrame++;
+            Counted(count);
             return;
         }
         int mask = item.renderer.receiveShadows ? BlobMask(item.renderer.bounds) : 0;
@@ -412,7 +427,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         {
             PushBlobShadows(program, mask);
             gpu.Draw(count);
-            DrawCallsLastFrame++;
+            Counted(count);
             return;
         }
         Rlgl.EnableScissorTest();
@@ -425,12 +440,18 @@ public sealed unsafe class RenderPipeline : IDisposable
             Rlgl.Scissor(_bands.X, bottom, _bands.Width, top - bottom);
             PushBlobShadows(program, casters);
             gpu.Draw(count);
-            DrawCallsLastFrame++;
+            Counted(count);
             band = end;
         }
         // Back to the camera's own scissor, or none.
         if (_partialRect is { } r) Rlgl.Scissor((int)r.x, (int)r.y, (int)r.width, (int)r.height);
         else Rlgl.DisableScissorTest();
+    }
+
+    private void Counted(int indices)
+    {
+        DrawCallsLastFrame++;
+        TrianglesLastFrame += indices / 3;
     }
 
     internal int BlobMask(Bounds receiver)
@@ -449,7 +470,8 @@ public sealed unsafe class RenderPipeline : IDisposable
         return mask;
     }
 
-    private void ApplyState(Material material, bool faded)
+    /// <summary>Sets the material's render state; false when this GPU cannot do it (the draw is skipped).</summary>
+    private bool ApplyState(Material material, bool faded)
     {
         var cull = material.TryGet("_Cull", out var cv) ? (CullMode)(int)cv.vector.X : material.shader.cull;
         if (cull != _cull)
@@ -484,7 +506,42 @@ public sealed unsafe class RenderPipeline : IDisposable
             _zWrite = zWrite;
             if (zWrite == 1) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
         }
+        var zTest = material.TryGet("_ZTest", out var tv) ? (CompareFunction)(int)tv.vector.X : material.shader.zTest;
+        return zTest == _zTest || SetDepthFunction(zTest);
     }
+
+    private static bool _noDepthFunction;
+
+    // rlgl has no call for the depth function; GL's own is used, as for depth-only clears.
+    private bool SetDepthFunction(CompareFunction test)
+    {
+        if (_noDepthFunction) return false;
+        try
+        {
+            GlDepthFunc(GlCompare(test));
+            _zTest = test;
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noDepthFunction = true;
+            Debug.LogWarning("Depth tests other than less-or-equal are not available; draws that need them are skipped.");
+            return false;
+        }
+    }
+
+    private static uint GlCompare(CompareFunction f) => f switch
+    {
+        CompareFunction.Less => 0x0201,         // GL_LESS
+        CompareFunction.Equal => 0x0202,        // GL_EQUAL
+        CompareFunction.Greater => 0x0204,      // GL_GREATER
+        CompareFunction.GreaterEqual => 0x0206, // GL_GEQUAL
+        CompareFunction.Always => 0x0207,       // GL_ALWAYS
+        _ => 0x0203,                            // GL_LEQUAL, raylib's own setting
+    };
+
+    [DllImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    private static extern void GlDepthFunc(uint func);
 
     private static int GlFactor(BlendFactor f) => f switch
     {
@@ -508,6 +565,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         Rlgl.DisableShader();
         _program = 0;
         Rlgl.EnableDepthMask();
+        if (_zTest != CompareFunction.LessEqual) SetDepthFunction(CompareFunction.LessEqual);
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);

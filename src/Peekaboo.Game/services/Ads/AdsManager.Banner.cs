@@ -12,6 +12,8 @@ public partial class AdsManager
         bannerState = BannerState.Initiated;
         Report(QuillonAdEvent.Requested, QuillonAdType.Banner);
         Tulk.ADManager.Instance?.OpenAd(BannerAdName);
+        // The shell may have put the banner up already: then it is loaded now.
+        OnAdsLayoutChanged();
     }
 
     /// <summary>Takes the banner away for good: only from <see cref="BannerState.Initiated"/> or <see cref="BannerState.Loaded"/>.</summary>
