@@ -19,6 +19,7 @@ public static class GameApp
         Debug.OpenLogFile(PersistentData.Path);
         StartupHousekeeping.Run(PersistentData.Path);
         Debug.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        RaylibLog.Install();
         try
         {
             // A map name that names no map ends the run at once, with the list of maps (exit code 2).
