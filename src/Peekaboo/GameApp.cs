@@ -32,8 +32,7 @@ public static class GameApp
         StartupHousekeeping.Run(PersistentData.Path);
         InputRecorder? recorder = null;
         Debug.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
-        // The window library's own notes (pictures decoded, even headless) are not for the terminal.
-        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        RaylibLog.Install();
         try
         {
             // A map name that names no map ends the run at once, with the list of maps (exit code 2).

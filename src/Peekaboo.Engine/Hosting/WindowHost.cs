@@ -75,7 +75,7 @@ public sealed class WindowHost : GameHost
 
     public override int Run()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        RaylibLog.Install();
         // No MSAA: under software GL it multiplies the cost of every pixel, and the frame budget is tight there.
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         var start = StartPlacement;

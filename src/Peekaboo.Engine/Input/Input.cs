@@ -44,6 +44,9 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
 
+    /// <summary>The key's current press is handled here: nothing else sees it until it is pressed again.</summary>
+    public static void UseKeyPress(KeyCode key) => S.UseKeyPress(key);
+
     /// <summary>The back key (Esc) went down this frame.</summary>
     public static bool backPressed => S.GetKeyDown(KeyCode.Escape);
 

@@ -19,6 +19,7 @@ public sealed class InputState
     private readonly bool[] _previous = new bool[InputFrame.KeyCount];
     private readonly bool[] _padHeld = new bool[InputFrame.PadButtonCount];
     private readonly bool[] _padPrevious = new bool[InputFrame.PadButtonCount];
+    private readonly bool[] _used = new bool[InputFrame.KeyCount];
     private Touch _touch;
     private int _touchCount;
     private bool _pointerWasDown;
@@ -64,11 +65,21 @@ public sealed class InputState
 
     public bool GetPadButtonUp(PadButton button) => !_padHeld[(int)button] && _padPrevious[(int)button];
 
-    public bool GetKey(KeyCode key) => Held(_held, key);
+    public bool GetKey(KeyCode key) => Held(_held, key) && !Held(_used, key);
 
-    public bool GetKeyDown(KeyCode key) => Held(_held, key) && !Held(_previous, key);
+    public bool GetKeyDown(KeyCode key) => Held(_held, key) && !Held(_previous, key) && !Held(_used, key);
 
-    public bool GetKeyUp(KeyCode key) => !Held(_held, key) && Held(_previous, key);
+    public bool GetKeyUp(KeyCode key) => !Held(_held, key) && Held(_previous, key) && !Held(_used, key);
+
+    /// <summary>
+    /// Marks the key's current press as handled: until it is let go and pressed again, nothing else sees it held,
+    /// going down or coming up (Esc that ends typing in a field does not also go back).
+    /// </summary>
+    public void UseKeyPress(KeyCode key)
+    {
+        int i = (int)key;
+        if (i > 0 && i < _used.Length && (_held[i] || _previous[i])) _used[i] = true;
+    }
 
     private static bool Held(bool[] keys, KeyCode key)
     {
@@ -79,6 +90,9 @@ public sealed class InputState
     /// <summary>Takes in the frame the sources filled and advances touches and keys by one frame.</summary>
     internal void Apply(InputFrame frame)
     {
+        // A used press is forgotten once the frame after its release has passed.
+        for (int i = 0; i < _used.Length; i++)
+            if (!_held[i]) _used[i] = false;
         Array.Copy(_held, _previous, _held.Length);
         Array.Copy(frame.keys, _held, _held.Length);
         Array.Copy(_padHeld, _padPrevious, _padHeld.Length);
