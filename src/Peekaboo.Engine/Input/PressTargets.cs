@@ -59,7 +59,7 @@ public static class PressTargets
                 // A tap at its centre lands on something else: another screen lies over it.
                 var hit = ui?.Raycast(centre)?.gameObject;
                 covered = hit is null || !IsSelfOrChild(hit, go);
-                if (covered) inTheWay = hit?.name;
+                if (covered && hit is not null) inTheWay = PathOf(hit);
             }
             found.Add(new Entry(name ?? go.name, go, pressable.IsInteractable, name is not null, covered, point, inTheWay));
         }
@@ -104,6 +104,14 @@ public static class PressTargets
             if (Resolve(path) == go) return path;
         }
         return null;
+    }
+
+    // The object's path from its root ("Screen/Panel"), so the screen in the way can be told.
+    private static string PathOf(GameObject go)
+    {
+        string path = go.name;
+        for (var up = go.transform.parent; up is not null; up = up.parent) path = up.gameObject.name + "/" + path;
+        return path;
     }
 
     private static bool IsSelfOrChild(GameObject hit, GameObject go)

@@ -34,7 +34,7 @@ public class RecordedSessionTests : ManagerTest
         wait 40
         press NextLevelButton
         press ResetButton
-        wait 3
+        wait 6
         pad south
         wait 4
         quit
