@@ -18,6 +18,11 @@ public static class Program
             System.Environment.ExitCode = Window.GameWindowRun.Run(args);
             return;
         }
+        if (args.Length > 0 && args[0] == "--headless-process")
+        {
+            System.Environment.ExitCode = Simulation.HeadlessProcessRun.Run(args);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--character-window")
         {
             System.Environment.ExitCode = Presentation.CharacterWindowRun.Run(args);

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Peekaboo.Engine;
 
 namespace Peekaboo;
 
@@ -23,6 +24,7 @@ public sealed class CommandLine
     public bool FixedStep { get; private set; }
     public bool Debug { get; private set; }
     public bool Verbose { get; private set; }
+    public ReferencePass ReferencePass { get; private set; }
 
     public const string Usage = """
         Usage: peekaboo [options]
@@ -40,6 +42,8 @@ public sealed class CommandLine
           --stats FILE       write frame timings (fps, mean and p95 frame time), peak memory and the time to
                              the first frame to FILE when the game quits; with --map only frames of play count
           --target-fps N     frame-rate cap (default 60; 0 draws as fast as it can, to measure headroom)
+          --reference-pass P for measuring: lambert draws the same world with one plain per-pixel Lambert
+                             program instead of the game's shading; clear draws nothing but the clear
           --fixed-step       every window frame is 1/60 s of game time, however long it took to draw, so a
                              seeded, scripted run with a window replays the same frames every time
           --debug            show the developer panel on the home screen (type a level number, set it)
@@ -101,6 +105,14 @@ public sealed class CommandLine
                 case "--role":
                     o.Role = Next()?.ToLowerInvariant();
                     if (o.Role is not ("hider" or "seeker")) { error = "--role needs hider or seeker"; return null; }
+                    break;
+                case "--reference-pass":
+                    switch (Next()?.ToLowerInvariant())
+                    {
+                        case "lambert": o.ReferencePass = ReferencePass.Lambert; break;
+                        case "clear": o.ReferencePass = ReferencePass.ClearOnly; break;
+                        default: error = "--reference-pass needs lambert or clear"; return null;
+                    }
                     break;
                 case "--fixed-step":
                     o.FixedStep = true;

@@ -25,7 +25,7 @@ public sealed class FrameStatsRecorder
     private TimeSpan cpuAtStart;
     private double clockAtStart, clockAtEnd;
     private TimeSpan cpuAtEnd;
-    private long drawCalls;
+    private long drawCalls, triangles;
 
     public FrameStatsRecorder()
     {
@@ -80,6 +80,7 @@ public sealed class FrameStatsRecorder
             draw.Add((float)((drawn - updated) * 1000));
             present.Add((float)((now - drawn) * 1000));
             drawCalls += RenderPipeline.Active?.DrawCallsLastFrame ?? 0;
+            triangles += RenderPipeline.Active?.TrianglesLastFrame ?? 0;
             clockAtEnd = now;
             cpuAtEnd = ProcessorTime();
         }
@@ -110,6 +111,7 @@ public sealed class FrameStatsRecorder
             Summary(json, "present_ms", present);
             Number(json, "process_cpu_ms_per_frame", n > 0 ? (cpuAtEnd - cpuAtStart).TotalMilliseconds / n : null);
             Number(json, "draw_calls_per_frame", n > 0 ? drawCalls / (double)n : null);
+            Number(json, "triangles_per_frame", n > 0 ? triangles / (double)n : null);
             json.WriteNumber("peak_working_set_mb", Math.Round(self.PeakWorkingSet64 / 1048576.0, 1));
             json.WriteNumber("working_set_mb", Math.Round(self.WorkingSet64 / 1048576.0, 1));
             json.WriteNumber("managed_heap_mb", Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, 1));

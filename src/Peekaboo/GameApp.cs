@@ -52,11 +52,15 @@ public static class GameApp
                 // A seeded run replays exactly only if its frames are the same length every time.
                 if (options.FixedStep) window.FixedDeltaTime = 1f / 60f;
                 window.WindowOpened += () => audio.OpenDevice();
-                RenderPipeline.Attach(window);
                 // Shaders shipped as files (content/Shaders) add to or replace the engine's own.
                 ShaderLibrary.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "Shaders"));
-                // The UI draws over the 3D world, so it is attached after the pipeline.
-                UIRenderer.Attach(window);
+                // The clear-only reference draws nothing at all, the limit of what a frame can cost.
+                if (options.ReferencePass != ReferencePass.ClearOnly)
+                {
+                    RenderPipeline.Attach(window).Reference = options.ReferencePass;
+                    // The UI draws over the 3D world, so it is attached after the pipeline.
+                    UIRenderer.Attach(window);
+                }
             }
             var stats = options.Stats is null ? null : new FrameStatsRecorder();
             stats?.Attach(host);
@@ -80,6 +84,7 @@ public static class GameApp
             if (chosenMap is not null)
             {
                 launcher = LevelLauncher.Install(world, chosenMap.Name, asSeeker: options.Role == "seeker");
+                launcher.QuitAtLevelEnd = options.Headless && options.Script is null && options.Frames is null;
                 // The first seconds of a level load shaders and meshes; the steady frames come after.
                 if (stats is not null) launcher.LevelStarted += () => stats.MeasureAfter(LevelWarmUpSeconds);
             }

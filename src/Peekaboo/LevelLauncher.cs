@@ -71,13 +71,32 @@ public sealed class LevelLauncher : IWorldSystem
         }
         Debug.Log($"Starting a level on {maps.CurrentMapData!.name} as {role.Name} (command line)");
         game.StartGame(role);
-        StartedFrame = Time.frameCount;
-        world.RemoveSystem(this);
-        LevelStarted?.Invoke();
+        Started();
     }
 
     /// <summary>The name matched no map: the run was asked to end.</summary>
     public bool Failed { get; private set; }
+
+    /// <summary>
+    /// End the run when the level ends. A headless run with nothing scripted has no way to go on from the
+    /// level-end screen, so it plays one round and quits instead of idling for ever.
+    /// </summary>
+    public bool QuitAtLevelEnd { get; set; }
+
+    private void OnLevelEnded(GameManager game, GameManager.ProgressionStats stats, GameManager.EndStatus status)
+    {
+        GlobalEvents.OnLevelEnded -= OnLevelEnded;
+        Debug.Log($"The level ended ({status}) on frame {Time.frameCount}; the run ends with it");
+        Application.Quit();
+    }
+
+    private void Started()
+    {
+        StartedFrame = Time.frameCount;
+        world.RemoveSystem(this);
+        if (QuitAtLevelEnd) GlobalEvents.OnLevelEnded += OnLevelEnded;
+        LevelStarted?.Invoke();
+    }
 
     // A bonus map is played as bonus levels are: at once, as a hider, without counting a played map.
     private void StartBonusLevel(GameManager game, MapsManager.MapInfo bonus)
@@ -86,9 +105,7 @@ public sealed class LevelLauncher : IWorldSystem
         game.LoadBonusLevel(bonus);
         Debug.Log($"Starting a bonus level on {bonus.mapTemplate!.name} (command line)");
         game.StartGame(typeof(Hider));
-        StartedFrame = Time.frameCount;
-        world.RemoveSystem(this);
-        LevelStarted?.Invoke();
+        Started();
     }
 
     /// <summary>The bonus map whose name is <paramref name="name"/> (ignoring case, spaces and hyphens), or null.</summary>

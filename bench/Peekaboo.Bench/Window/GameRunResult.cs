@@ -8,7 +8,7 @@ namespace Peekaboo.Bench.Window;
 
 /// <summary>The figures of one game run, read from the statistics file the game writes with --stats.</summary>
 public sealed record GameRunResult(double Fps, double FrameMean, double FrameP95, double UpdateMean, double DrawMean, double PresentMean,
-    double CpuPerFrame, double DrawCalls, double PeakMb, double FirstFrame, double LevelFrame)
+    double CpuPerFrame, double DrawCalls, double Triangles, double PeakMb, double FirstFrame, double LevelFrame)
 {
     public static GameRunResult Read(string path)
     {
@@ -17,13 +17,13 @@ public sealed record GameRunResult(double Fps, double FrameMean, double FrameP95
         double N(string name) => r.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number ? v.GetDouble() : double.NaN;
         double S(string name, string field) => r.TryGetProperty(name, out var o) && o.TryGetProperty(field, out var v) ? v.GetDouble() : double.NaN;
         return new GameRunResult(N("fps"), S("frame_ms", "mean"), S("frame_ms", "p95"), S("update_ms", "mean"), S("draw_ms", "mean"),
-            S("present_ms", "mean"), N("process_cpu_ms_per_frame"), N("draw_calls_per_frame"), N("peak_working_set_mb"),
+            S("present_ms", "mean"), N("process_cpu_ms_per_frame"), N("draw_calls_per_frame"), N("triangles_per_frame"), N("peak_working_set_mb"),
             N("time_to_first_frame_s"), N("time_to_level_frame_s"));
     }
 
     public override string ToString() =>
         $"{Fps:F1} fps, frame {FrameMean:F2} ms (p95 {FrameP95:F2}), update {UpdateMean:F2} + draw {DrawMean:F2} + present {PresentMean:F2} ms, " +
-        $"CPU {CpuPerFrame:F1} ms/frame, {DrawCalls:F0} draws, peak {PeakMb:F0} MB, first frame {FirstFrame:F2} s, level frame {LevelFrame:F2} s";
+        $"CPU {CpuPerFrame:F1} ms/frame, {DrawCalls:F0} draws, {Triangles:F0} triangles, peak {PeakMb:F0} MB, first frame {FirstFrame:F2} s, level frame {LevelFrame:F2} s";
 
     /// <summary>Minimum, median and maximum of the main figures over the runs.</summary>
     public static string Spread(IReadOnlyList<GameRunResult> runs)

@@ -13,45 +13,95 @@ namespace Peekaboo.Bench.Window;
 /// figure): the built Release executable starts straight into a level on a map, walks the player about with a
 /// scripted drag for the given seconds, writes its frame statistics (--stats) and quits. Repeated runs give the
 /// spread; the load average is printed beside each, as the machine may be shared.
+/// With --reference each repeat also plays the same level, in the same window, drawn by the plain reference
+/// pass (every draw with one per-pixel Lambert program) and by the clear-only pass (nothing drawn), uncapped,
+/// and the last line is the median over the repeats of the game's frame rate over the reference's.
+/// --baseline DLL adds another build of the game (an older one, say) to every repeat, so two builds are
+/// measured side by side against the same reference.
 /// Usage: --game-window [--map Castle] [--role seeker|hider] [--seconds 20] [--runs 3] [--target-fps 60]
-///        [--window 540x960] [--out DIR] [--screenshot]
+///        [--window 540x960] [--out DIR] [--screenshot] [--reference] [--game DLL] [--baseline DLL]
 /// </summary>
 public static class GameWindowRun
 {
+    /// <summary>One kind of run in a repeat: which build, and which pass it draws with.</summary>
+    private sealed record Kind(string Name, string Game, string? ReferencePass);
+
     public static int Run(string[] args)
     {
         var o = Options.Parse(args);
         if (o is null) return 2;
-        string? game = FindGame();
-        if (game is null)
+        string? game = o.Game ?? FindGame();
+        if (game is null || !File.Exists(game))
         {
-            Console.Error.WriteLine("src/Peekaboo/bin/Release/net10.0/Peekaboo.dll was not found: build it with dotnet build src/Peekaboo -c Release.");
+            Console.Error.WriteLine($"{game ?? "src/Peekaboo/bin/Release/net10.0/Peekaboo.dll"} was not found: build it with dotnet build src/Peekaboo -c Release.");
             return 2;
         }
+        if (o.Baseline is not null && !File.Exists(o.Baseline))
+        {
+            Console.Error.WriteLine($"the baseline build {o.Baseline} was not found");
+            return 2;
+        }
+        var kinds = new List<Kind> { new("game", game, null) };
+        if (o.Baseline is not null) kinds.Add(new Kind("baseline", o.Baseline, null));
+        if (o.Reference)
+        {
+            kinds.Add(new Kind("reference", game, "lambert"));
+            kinds.Add(new Kind("clear", game, "clear"));
+        }
         Directory.CreateDirectory(o.Out);
-        string script = Path.Combine(o.Out, "walk.txt");
-        File.WriteAllText(script, WalkScript(o.Seconds, o.Screenshot ? Path.Combine(o.Out, "last.png") : null));
-        Console.WriteLine($"{game}: map {o.Map}, role {o.Role}, {o.Seconds} s of play, frame cap {o.TargetFps}, window {o.Window}, {o.Runs} runs");
-        var results = new List<GameRunResult>();
+        // One script a kind, so each saves its own last frame.
+        var scripts = kinds.ToDictionary(k => k.Name, k => Path.Combine(o.Out, $"walk-{k.Name}.txt"));
+        foreach (var kind in kinds)
+            File.WriteAllText(scripts[kind.Name], WalkScript(o.Seconds, o.Screenshot ? Path.Combine(o.Out, $"last-{kind.Name}.png") : null));
+        Console.WriteLine($"{game}: map {o.Map}, role {o.Role}, {o.Seconds} s of play, frame cap {o.TargetFps}, window {o.Window}, {o.Runs} runs"
+            + (kinds.Count > 1 ? $" of {string.Join(", ", kinds.Select(k => k.Name))} each" : ""));
+        if (o.Baseline is not null) Console.WriteLine($"baseline: {o.Baseline}");
+        var results = kinds.ToDictionary(k => k.Name, _ => new List<GameRunResult>());
         for (int run = 1; run <= o.Runs; run++)
         {
-            string stats = Path.Combine(o.Out, $"stats-{run}.json");
-            File.Delete(stats);
-            string load = LoadAverage();
-            var watch = Stopwatch.StartNew();
-            int code = Launch(game, o, script, stats, Path.Combine(o.Out, $"data-{run}"));
-            watch.Stop();
-            var result = File.Exists(stats) ? GameRunResult.Read(stats) : null;
-            if (code != 0 || result is null)
+            // Every other repeat runs the kinds in the opposite order, so a drifting machine favours none.
+            var order = run % 2 == 1 ? kinds : Enumerable.Reverse(kinds).ToList();
+            foreach (var kind in order)
             {
-                Console.Error.WriteLine($"run {run}: the game exited with {code}{(result is null ? " and wrote no statistics" : "")}");
-                return 1;
+                string stats = Path.Combine(o.Out, $"stats-{kind.Name}-{run}.json");
+                File.Delete(stats);
+                string load = LoadAverage();
+                var watch = Stopwatch.StartNew();
+                int code = Launch(kind, o, scripts[kind.Name], stats, Path.Combine(o.Out, $"data-{kind.Name}-{run}"));
+                watch.Stop();
+                var result = File.Exists(stats) ? GameRunResult.Read(stats) : null;
+                if (code != 0 || result is null)
+                {
+                    Console.Error.WriteLine($"run {run} ({kind.Name}): the game exited with {code}{(result is null ? " and wrote no statistics" : "")}");
+                    return 1;
+                }
+                results[kind.Name].Add(result);
+                Console.WriteLine($"run {run} {kind.Name} (load {load}): {result}; process {watch.Elapsed.TotalSeconds:F1} s");
             }
-            results.Add(result);
-            Console.WriteLine($"run {run} (load {load}): {result}; process {watch.Elapsed.TotalSeconds:F1} s");
         }
-        Console.WriteLine(GameRunResult.Spread(results));
+        foreach (var kind in kinds)
+        {
+            if (kinds.Count > 1) Console.WriteLine(kind.Name + ":");
+            Console.WriteLine(GameRunResult.Spread(results[kind.Name]));
+        }
+        if (o.Reference)
+        {
+            if (o.Baseline is not null) Console.WriteLine($"baseline/reference fps ratio: {PairedRatio(results["baseline"], results["reference"]):F2}");
+            Console.WriteLine($"reference/clear fps ratio: {PairedRatio(results["reference"], results["clear"]):F2}");
+            Console.WriteLine($"game/clear fps ratio: {PairedRatio(results["game"], results["clear"]):F2}");
+            Console.WriteLine($"game/reference fps ratio: {PairedRatio(results["game"], results["reference"]):F2}");
+        }
+        else if (o.Baseline is not null) Console.WriteLine($"game/baseline fps ratio: {PairedRatio(results["game"], results["baseline"]):F2}");
         return 0;
+    }
+
+    /// <summary>The median over the repeats of a's frame rate over b's in the same repeat.</summary>
+    public static double PairedRatio(IReadOnlyList<GameRunResult> a, IReadOnlyList<GameRunResult> b)
+    {
+        var ratios = a.Zip(b, (x, y) => x.Fps / y.Fps).OrderBy(r => r).ToArray();
+        if (ratios.Length == 0) return double.NaN;
+        int mid = ratios.Length / 2;
+        return ratios.Length % 2 == 1 ? ratios[mid] : (ratios[mid - 1] + ratios[mid]) / 2;
     }
 
     /// <summary>Waits out the countdown, then drags in a new direction every three seconds, then quits.</summary>
@@ -70,15 +120,22 @@ public static class GameWindowRun
         return s.ToString();
     }
 
-    private static int Launch(string game, Options o, string script, string stats, string data)
+    private static int Launch(Kind kind, Options o, string script, string stats, string data)
     {
+        // A reference pass is measured uncapped: a capped one would only show the cap.
+        int targetFps = kind.ReferencePass is null ? o.TargetFps : 0;
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[]
                  {
-                     game, "--data-dir", data, "--seed", "3", "--map", o.Map, "--role", o.Role, "--stats", stats,
-                     "--target-fps", o.TargetFps.ToString(CultureInfo.InvariantCulture), "--window", o.Window, "--script", script,
+                     kind.Game, "--data-dir", data, "--seed", "3", "--map", o.Map, "--role", o.Role, "--stats", stats,
+                     "--target-fps", targetFps.ToString(CultureInfo.InvariantCulture), "--window", o.Window, "--script", script,
                  })
             info.ArgumentList.Add(a);
+        if (kind.ReferencePass is not null)
+        {
+            info.ArgumentList.Add("--reference-pass");
+            info.ArgumentList.Add(kind.ReferencePass);
+        }
         using var p = Process.Start(info)!;
         // Drain the pipes so a chatty run never blocks on a full one.
         p.OutputDataReceived += (_, _) => { };
@@ -101,7 +158,7 @@ public static class GameWindowRun
     }
 
     /// <summary>The Release build of the game, found from the repository root above this program.</summary>
-    private static string? FindGame()
+    public static string? FindGame()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
         {
@@ -115,6 +172,8 @@ public static class GameWindowRun
     private sealed class Options
     {
         public string Map = "Castle", Role = "seeker", Window = "540x960", Out = Path.Combine(Path.GetTempPath(), "peekaboo-window-bench");
+        public string? Game, Baseline;
+        public bool Reference;
         public double Seconds = 20;
         public int Runs = 3, TargetFps = 60;
         public bool Screenshot;
@@ -136,11 +195,14 @@ public static class GameWindowRun
                     case "--runs": ok = int.TryParse(Next(), out o.Runs) && o.Runs > 0; break;
                     case "--target-fps": ok = int.TryParse(Next(), out o.TargetFps) && o.TargetFps >= 0; break;
                     case "--screenshot": o.Screenshot = true; break;
+                    case "--reference": o.Reference = true; break;
+                    case "--game": o.Game = Next(); ok = !string.IsNullOrEmpty(o.Game); if (ok) o.Game = Path.GetFullPath(o.Game!); break;
+                    case "--baseline": o.Baseline = Next(); ok = !string.IsNullOrEmpty(o.Baseline); if (ok) o.Baseline = Path.GetFullPath(o.Baseline!); break;
                     default: ok = false; break;
                 }
                 if (!ok)
                 {
-                    Console.Error.WriteLine($"bad option near '{args[i]}'. Usage: --game-window [--map NAME] [--role seeker|hider] [--seconds S] [--runs N] [--target-fps N] [--window WxH] [--out DIR] [--screenshot]");
+                    Console.Error.WriteLine($"bad option near '{args[i]}'. Usage: --game-window [--map NAME] [--role seeker|hider] [--seconds S] [--runs N] [--target-fps N] [--window WxH] [--out DIR] [--screenshot] [--reference] [--game DLL] [--baseline DLL]");
                     return null;
                 }
             }

@@ -73,6 +73,14 @@ public sealed unsafe class RenderPipeline : IDisposable
     /// <summary>Draws calls made in the last frame, for tests and the frame-rate run.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
+    /// <summary>Triangles sent in the last frame (band re-draws counted again), for the frame-rate run.</summary>
+    public long TrianglesLastFrame { get; private set; }
+
+    /// <summary>Draw the world with the plain reference program instead of its materials' shaders (for measuring).</summary>
+    public ReferencePass Reference { get; set; }
+
+    private Shader? _referenceShader;
+
     /// <summary>Hooks a pipeline into a window: it draws each frame and frees the GPU copies when the window closes.</summary>
     public static RenderPipeline Attach(WindowHost host)
     {
@@ -98,6 +106,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     {
         _frame++;
         DrawCallsLastFrame = 0;
+        TrianglesLastFrame = 0;
         var previous = World.Current;
         World.Current = _world;
         try
@@ -235,6 +244,11 @@ public sealed unsafe class RenderPipeline : IDisposable
                 float fade = shader.fadeProperty is { } fp ? material.GetFloat(fp) : 0f;
                 if (fade >= 1f) continue;
                 uint variant = shader.VariantMask(material, globals);
+                if (Reference == ReferencePass.Lambert)
+                {
+                    shader = _referenceShader ??= ReferenceLambert.Create();
+                    variant = 0;
+                }
                 GpuProgram? program = null;
                 if (!_cpuOnly && (program = ProgramFor(shader, variant)) is null) continue;
                 var item = new DrawItem
@@ -405,7 +419,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         if (program.BlobShadows < 0)
         {
             gpu.Draw(count);
-            DrawCallsLastFrame++;
+            Counted(count);
             return;
         }
         int mask = item.renderer.receiveShadows ? BlobMask(item.renderer.bounds) : 0;
@@ -413,7 +427,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         {
             PushBlobShadows(program, mask);
             gpu.Draw(count);
-            DrawCallsLastFrame++;
+            Counted(count);
             return;
         }
         Rlgl.EnableScissorTest();
@@ -426,12 +440,18 @@ public sealed unsafe class RenderPipeline : IDisposable
             Rlgl.Scissor(_bands.X, bottom, _bands.Width, top - bottom);
             PushBlobShadows(program, casters);
             gpu.Draw(count);
-            DrawCallsLastFrame++;
+            Counted(count);
             band = end;
         }
         // Back to the camera's own scissor, or none.
         if (_partialRect is { } r) Rlgl.Scissor((int)r.x, (int)r.y, (int)r.width, (int)r.height);
         else Rlgl.DisableScissorTest();
+    }
+
+    private void Counted(int indices)
+    {
+        DrawCallsLastFrame++;
+        TrianglesLastFrame += indices / 3;
     }
 
     internal int BlobMask(Bounds receiver)

@@ -38,6 +38,17 @@ public class CommandLineTests
         var plain = CommandLine.Parse(System.Array.Empty<string>(), out _);
         Assert.Null(plain!.Map);
         Assert.Null(plain.TargetFps);
+        Assert.Equal(Peekaboo.Engine.ReferencePass.None, plain.ReferencePass);
+    }
+
+    [Theory]
+    [InlineData("lambert", Peekaboo.Engine.ReferencePass.Lambert)]
+    [InlineData("Clear", Peekaboo.Engine.ReferencePass.ClearOnly)]
+    public void Parses_the_reference_pass(string value, Peekaboo.Engine.ReferencePass pass)
+    {
+        var o = CommandLine.Parse(new[] { "--reference-pass", value }, out var error);
+        Assert.Null(error);
+        Assert.Equal(pass, o!.ReferencePass);
     }
 
     [Fact]
@@ -65,6 +76,8 @@ public class CommandLineTests
     [InlineData("--stats")]
     [InlineData("--target-fps", "-1")]
     [InlineData("--target-fps", "fast")]
+    [InlineData("--reference-pass")]
+    [InlineData("--reference-pass", "phong")]
     public void Mistakes_are_refused_with_a_message(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

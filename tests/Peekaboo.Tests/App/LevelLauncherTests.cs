@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using Peekaboo.Engine;
 using Vorn.Client;
 using Vorn.Managers;
@@ -48,5 +49,27 @@ public class LevelLauncherTests : ManagerTest
         Assert.Equal(0, maps.LoadedLevelsCount);
         Assert.NotEmpty(maps.NpcList);
         Assert.Empty(Log.Messages(LogLevel.Error));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_launcher_asked_to_quits_the_run_when_the_level_ends_and_not_before(bool quitAtLevelEnd)
+    {
+        Scenes.Register(World);
+        var launcher = LevelLauncher.Install(World, "Playroom", asSeeker: true);
+        launcher.QuitAtLevelEnd = quitAtLevelEnd;
+        World.Scenes.LoadScene(Scenes.Loading);
+        var game = () => ManagersHandler.Get<GameManager>();
+        // Bounded: the playroom's round is 25 s after a short countdown.
+        for (int i = 0; i < 60 * 60 && game()?.State != GameManager.GameState.GameOver; i++)
+        {
+            Assert.False(Application.QuitRequested, "quit before the level ended");
+            Frames(1);
+        }
+
+        Assert.Equal(GameManager.GameState.GameOver, game()!.State);
+        Assert.Equal(quitAtLevelEnd, Application.QuitRequested);
+        Assert.Equal(quitAtLevelEnd, Log.Messages().Any(m => m.StartsWith("The level ended (", StringComparison.Ordinal)));
     }
 }

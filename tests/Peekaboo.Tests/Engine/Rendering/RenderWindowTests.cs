@@ -334,6 +334,41 @@ public class RenderWindowTests : EngineTest
         Assert.Equal(1, Log.Count("Test/Broken did not compile"));
     }
 
+    [WindowFact]
+    public void The_reference_pass_draws_the_same_triangles_plainly_lit_without_shadows()
+    {
+        BehindAndAbove();
+        var ground = new Material(Shader.Find(BuiltinShaders.World)!);
+        ground.SetColor("_BaseColor", new Color(0.9f, 0.9f, 0.85f));
+        Add("Ground", Primitives.Plane(30, 30), ground, Vector3.Zero);
+        var body = new Material(Shader.Find(BuiltinShaders.Character)!);
+        body.SetColor("_BaseColor", new Color(0.2f, 0.5f, 1f));
+        Add("Character", Primitives.Capsule(0.5f, 1.8f), body, new Vector3(0, 1.0f, 0));
+        var shadowSpot = Camera.main!.WorldToScreenPoint(new Vector3(0f, 0f, -0.56f));
+        var farSpot = Camera.main!.WorldToScreenPoint(new Vector3(4f, 0f, -0.56f));
+
+        var host = new WindowHost(World, W, H) { MaxFrames = 6 };
+        var pipeline = RenderPipeline.Attach(host);
+        // Frames 0-2 with the game's shading, 3-5 with the reference pass.
+        host.FrameUpdated += () => pipeline.Reference = host.FramesRun >= 3 ? ReferencePass.Lambert : ReferencePass.None;
+        var triangles = new long[6];
+        var darkening = new int[6];
+        host.FramePresented += () => triangles[host.FramesRun] = pipeline.TrianglesLastFrame;
+        host.Draw += () =>
+        {
+            using var f = Frame.Grab();
+            var under = f.At((int)shadowSpot.X, (int)shadowSpot.Y);
+            var away = f.At((int)farSpot.X, (int)farSpot.Y);
+            darkening[host.FramesRun] = away.R + away.G + away.B - (under.R + under.G + under.B);
+        };
+        Assert.Equal(0, host.Run());
+
+        Assert.True(triangles[2] > 0);
+        Assert.Equal(triangles[2], triangles[5]);
+        Assert.True(darkening[2] > 30, $"the game's blob shadow darkens the ground ({darkening[2]})");
+        Assert.InRange(darkening[5], -6, 6);
+    }
+
     private static unsafe Raylib_cs.Color TargetPixel(RenderTexture target, int x, int y)
     {
         target.Prepare();
