@@ -17,6 +17,8 @@ public sealed class InputState
 
     private readonly bool[] _held = new bool[InputFrame.KeyCount];
     private readonly bool[] _previous = new bool[InputFrame.KeyCount];
+    private readonly bool[] _padHeld = new bool[InputFrame.PadButtonCount];
+    private readonly bool[] _padPrevious = new bool[InputFrame.PadButtonCount];
     private readonly bool[] _used = new bool[InputFrame.KeyCount];
     private Touch _touch;
     private int _touchCount;
@@ -54,6 +56,15 @@ public sealed class InputState
         return _touch;
     }
 
+    /// <summary>The gamepad's left stick (−1..1, +y up), as reported: no dead zone applied.</summary>
+    public Vector2 leftStick { get; private set; }
+
+    public bool GetPadButton(PadButton button) => _padHeld[(int)button];
+
+    public bool GetPadButtonDown(PadButton button) => _padHeld[(int)button] && !_padPrevious[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => !_padHeld[(int)button] && _padPrevious[(int)button];
+
     public bool GetKey(KeyCode key) => Held(_held, key) && !Held(_used, key);
 
     public bool GetKeyDown(KeyCode key) => Held(_held, key) && !Held(_previous, key) && !Held(_used, key);
@@ -84,6 +95,11 @@ public sealed class InputState
             if (!_held[i]) _used[i] = false;
         Array.Copy(_held, _previous, _held.Length);
         Array.Copy(frame.keys, _held, _held.Length);
+        Array.Copy(_padHeld, _padPrevious, _padHeld.Length);
+        Array.Copy(frame.padButtons, _padHeld, _padHeld.Length);
+        leftStick = frame.leftStick;
+        // The pad's east button is the back button, as Esc is on the keyboard.
+        if (_padHeld[(int)PadButton.East]) _held[(int)KeyCode.Escape] = true;
         SetScreen(frame.screenWidth, frame.screenHeight, frame.screenDpi);
         inputString = frame.typed.Length == 0 ? string.Empty : frame.typed.ToString();
         mouseScrollDelta = frame.scrollDelta;
