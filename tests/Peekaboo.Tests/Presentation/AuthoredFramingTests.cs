@@ -85,4 +85,25 @@ public class AuthoredFramingTests : FlowTest
         // Large enough to read the pose: feet to head over a seventh of the screen's height.
         Assert.True(head.Y - feet.Y > 0.14f, $"the pose spans {head.Y - feet.Y}");
     }
+
+    // (the shop is open, the character's feet over the shop's cards)
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void With_the_shop_open_the_home_framing_shows_the_whole_character_above_the_cards(bool shopOpen, bool feetClear)
+    {
+        Boot();
+        Controller.Showcase = shopOpen;
+        Controller.SnapNext = true;
+        Frames(1);
+
+        var player = Game.PlayerController!.transform.position;
+        var feet = View.WorldToViewportPoint(player);
+        var head = View.WorldToViewportPoint(player + new Vector3(0f, CharacterModelBuilder.HIP_HEIGHT + CharacterModelBuilder.HEAD_SOCKET_HEIGHT, 0f));
+        // The shop's card panel: 600 units tall over the 150-unit banner and a 14-unit gap, of 1920.
+        const float cardsTop = (150f + 14f + 600f) / 1920f;
+        Assert.Equal(feetClear, feet.Y > cardsTop);
+        // The head stays under the shop's top bar and title.
+        Assert.True(head.Y < 0.8f, $"head at {head.Y}");
+    }
 }
