@@ -52,6 +52,7 @@ public class PopupMenu : BasicMenu
 
         okButton?.gameObject.SetActive(showOkButton);
         closeButton?.gameObject.SetActive(showCloseButton);
+        PlaceButtons(showOkButton, showCloseButton);
 
         if (onAgree is not null && showOkButton) okButton?.onClick.AddListener(onAgree);
 
@@ -64,6 +65,21 @@ public class PopupMenu : BasicMenu
         // Without both buttons a tap outside the box is its way out.
         raycastBlocker?.onClick.AddListener(Close);
         if (onCancel is not null) raycastBlocker?.onClick.AddListener(onCancel);
+    }
+
+    // The buttons' places side by side, as built; taken before the first move.
+    private float? okPairX, closePairX;
+
+    // Side by side when both show; a lone button stands in the middle of the box rather than at one side.
+    private void PlaceButtons(bool ok, bool close)
+    {
+        var okRect = okButton?.GetComponent<RectTransform>();
+        var closeRect = closeButton?.GetComponent<RectTransform>();
+        okPairX ??= okRect?.anchoredPosition.X;
+        closePairX ??= closeRect?.anchoredPosition.X;
+        bool both = ok && close;
+        if (okRect is not null && okPairX is { } okX) okRect.anchoredPosition = new Vector2(both ? okX : 0f, okRect.anchoredPosition.Y);
+        if (closeRect is not null && closePairX is { } closeX) closeRect.anchoredPosition = new Vector2(both ? closeX : 0f, closeRect.anchoredPosition.Y);
     }
 
     public override void Open()
