@@ -80,15 +80,29 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     private Shader? _referenceShader;
 
+    /// <summary>The scale the 3D view renders at, picked from the frame times (see <see cref="DynamicResolution"/>).</summary>
+    public DynamicResolution Resolution { get; } = new();
+
+    /// <summary>The colour the window is cleared to, which a scaled-down world view is cleared to as well.</summary>
+    public Color ScreenClearColor { get; set; } = new(0.55f, 0.78f, 0.95f);
+
+    // The smaller target screen cameras draw into while the resolution is scaled down, and its size.
+    private RenderTexture2D _scaledTarget;
+    private int _scaledWidth, _scaledHeight;
+    private bool _scaled;
+    // The size of what the camera being drawn draws into: its target, the scaled target or the window.
+    private int _viewWidth, _viewHeight;
+
     /// <summary>Hooks a pipeline into a window: it draws each frame and frees the GPU copies when the window closes.</summary>
     public static RenderPipeline Attach(WindowHost host)
     {
-        var pipeline = new RenderPipeline(host.World);
+        var pipeline = new RenderPipeline(host.World) { ScreenClearColor = host.ClearColor };
         host.WindowOpened += () =>
         {
             ContextGeneration++;
             Active = pipeline;
         };
+        host.FrameWorked += work => pipeline.Resolution.Report(work, host.FrameRate);
         host.Draw += pipeline.DrawFrame;
         host.WindowClosing += pipeline.Dispose;
         return pipeline;
@@ -122,10 +136,51 @@ public sealed unsafe class RenderPipeline : IDisposable
             }
             var renderers = RenderRegistry.Of(_world).Renderers;
             for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+            int screenWidth = Raylib.GetRenderWidth(), screenHeight = Raylib.GetRenderHeight();
+            _scaled = BeginScaledView(screenWidth, screenHeight);
             for (int i = 0; i < _cameras.Count; i++) RenderCamera(_cameras[i]);
+            if (_scaled) DrawScaledView(screenWidth, screenHeight);
             if (_frame % 600 == 0) EvictUnused();
         }
         finally { World.Current = previous; }
+    }
+
+    /// <summary>
+    /// When the resolution is scaled down, makes (or resizes) the smaller target the screen cameras draw into
+    /// and clears it as the window was cleared; false at full size.
+    /// </summary>
+    private bool BeginScaledView(int screenWidth, int screenHeight)
+    {
+        float scale = Resolution.Scale;
+        if (scale >= 1f || screenWidth <= 0 || screenHeight <= 0) return false;
+        int w = Math.Max(1, (int)MathF.Round(screenWidth * scale)), h = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        if (_scaledTarget.Id == 0 || w != _scaledWidth || h != _scaledHeight)
+        {
+            if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
+            _scaledTarget = Raylib.LoadRenderTexture(w, h);
+            if (_scaledTarget.Id == 0) return false;
+            // Scaled up with filtering, so the world looks soft rather than blocky.
+            Raylib.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
+            _scaledWidth = w;
+            _scaledHeight = h;
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(_scaledTarget);
+        Raylib.ClearBackground(GpuTextures.ToRaylib(ScreenClearColor));
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>Scales the smaller world view up over the whole window, before the UI draws over it.</summary>
+    private void DrawScaledView(int screenWidth, int screenHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        // Copied, not blended: the view's alpha is whatever its transparent draws left there.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(_scaledTarget.Texture, new Rectangle(0, 0, _scaledWidth, -_scaledHeight),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void RenderCamera(Camera camera)
@@ -134,18 +189,38 @@ public sealed unsafe class RenderPipeline : IDisposable
         _cameraSerial++;
         var target = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
+        bool scaled = target is null && _scaled;
         if (target is not null)
         {
             target.Prepare();
             if (!target.hasGpu) return;
             Raylib.BeginTextureMode(target.gpu);
+            _viewWidth = target.width;
+            _viewHeight = target.height;
+        }
+        else if (scaled)
+        {
+            Raylib.BeginTextureMode(_scaledTarget);
+            _viewWidth = _scaledWidth;
+            _viewHeight = _scaledHeight;
+        }
+        else
+        {
+            _viewWidth = Raylib.GetRenderWidth();
+            _viewHeight = Raylib.GetRenderHeight();
         }
         bool partial = !camera.CoversTarget;
-        _partialRect = partial ? camera.pixelRect : null;
+        _partialRect = null;
         if (partial)
         {
             // Part of the target: draw and clear only inside it (GL's viewport and scissor are bottom-left too).
             var r = camera.pixelRect;
+            if (scaled)
+            {
+                float sx = _scaledWidth / (float)Math.Max(1, Raylib.GetRenderWidth()), sy = _scaledHeight / (float)Math.Max(1, Raylib.GetRenderHeight());
+                r = new Peekaboo.Engine.UI.Rect(MathF.Round(r.x * sx), MathF.Round(r.y * sy), MathF.Round(r.width * sx), MathF.Round(r.height * sy));
+            }
+            _partialRect = r;
             Rlgl.Viewport((int)r.x, (int)r.y, (int)r.width, (int)r.height);
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)r.x, (int)r.y, (int)r.width, (int)r.height);
@@ -162,9 +237,9 @@ public sealed unsafe class RenderPipeline : IDisposable
             if (partial)
             {
                 Rlgl.DisableScissorTest();
-                Rlgl.Viewport(0, 0, target?.width ?? Raylib.GetRenderWidth(), target?.height ?? Raylib.GetRenderHeight());
+                Rlgl.Viewport(0, 0, _viewWidth, _viewHeight);
             }
-            if (target is not null) Raylib.EndTextureMode();
+            if (target is not null || scaled) Raylib.EndTextureMode();
         }
     }
 
@@ -306,7 +381,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         var viewProjection = camera.viewProjectionMatrix;
         var camPos = new Vector4(camera.transform.position, 1f);
         if (_partialRect is { } r) _bands.Begin(viewProjection, (int)r.x, (int)r.y, (int)r.width, (int)r.height);
-        else _bands.Begin(viewProjection, 0, 0, camera.targetTexture?.width ?? Raylib.GetRenderWidth(), camera.targetTexture?.height ?? Raylib.GetRenderHeight());
+        else _bands.Begin(viewProjection, 0, 0, _viewWidth, _viewHeight);
         for (int i = 0; i < _opaqueCount; i++) Draw(ref _opaque[i], viewProjection, camPos);
         for (int i = 0; i < _transparentCount; i++) Draw(ref _transparent[i], viewProjection, camPos);
         // Drop references so destroyed objects are not kept alive by the arrays.
@@ -553,6 +628,8 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     public void Dispose()
     {
+        if (_scaledTarget.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadRenderTexture(_scaledTarget);
+        _scaledTarget = default;
         foreach (var gpu in _meshes.Values) gpu.Dispose();
         _meshes.Clear();
         foreach (var p in _programs.Values) p.Dispose();
