@@ -14,6 +14,10 @@ public static class ImageDecoder
 
     private static readonly byte[] PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
+    // Raylib reports every image it loads on the terminal unless told otherwise; without a window nothing else
+    // has told it yet, and the terminal is for warnings and errors.
+    static ImageDecoder() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+
     /// <summary>Decodes <paramref name="png"/>; null with <paramref name="error"/> set when it is not a readable PNG.</summary>
     public static Texture2D? DecodePng(byte[] png, out string error, string name = "")
     {

@@ -46,6 +46,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     private CullMode _cull = (CullMode)(-1);
     private int _blend = -1;
     private int _zWrite = -1;
+    private CompareFunction _zTest = CompareFunction.LessEqual;
 
     private RenderPipeline(World world) => _world = world;
 
@@ -413,7 +414,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         if (count <= 0) return;
 
         // State first: a blend change makes raylib flush its batch, which unbinds the current program.
-        ApplyState(material, item.faded);
+        if (!ApplyState(material, item.faded)) return;
         if (_program != program.Id)
         {
             Rlgl.EnableShader(program.Id);
@@ -544,7 +545,8 @@ public sealed unsafe class RenderPipeline : IDisposable
         return mask;
     }
 
-    private void ApplyState(Material material, bool faded)
+    /// <summary>Sets the material's render state; false when this GPU cannot do it (the draw is skipped).</summary>
+    private bool ApplyState(Material material, bool faded)
     {
         var cull = material.TryGet("_Cull", out var cv) ? (CullMode)(int)cv.vector.X : material.shader.cull;
         if (cull != _cull)
@@ -579,7 +581,42 @@ public sealed unsafe class RenderPipeline : IDisposable
             _zWrite = zWrite;
             if (zWrite == 1) Rlgl.EnableDepthMask(); else Rlgl.DisableDepthMask();
         }
+        var zTest = material.TryGet("_ZTest", out var tv) ? (CompareFunction)(int)tv.vector.X : material.shader.zTest;
+        return zTest == _zTest || SetDepthFunction(zTest);
     }
+
+    private static bool _noDepthFunction;
+
+    // rlgl has no call for the depth function; GL's own is used, as for depth-only clears.
+    private bool SetDepthFunction(CompareFunction test)
+    {
+        if (_noDepthFunction) return false;
+        try
+        {
+            GlDepthFunc(GlCompare(test));
+            _zTest = test;
+            return true;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noDepthFunction = true;
+            Debug.LogWarning("Depth tests other than less-or-equal are not available; draws that need them are skipped.");
+            return false;
+        }
+    }
+
+    private static uint GlCompare(CompareFunction f) => f switch
+    {
+        CompareFunction.Less => 0x0201,         // GL_LESS
+        CompareFunction.Equal => 0x0202,        // GL_EQUAL
+        CompareFunction.Greater => 0x0204,      // GL_GREATER
+        CompareFunction.GreaterEqual => 0x0206, // GL_GEQUAL
+        CompareFunction.Always => 0x0207,       // GL_ALWAYS
+        _ => 0x0203,                            // GL_LEQUAL, raylib's own setting
+    };
+
+    [DllImport("libGL.so.1", EntryPoint = "glDepthFunc")]
+    private static extern void GlDepthFunc(uint func);
 
     private static int GlFactor(BlendFactor f) => f switch
     {
@@ -603,6 +640,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         Rlgl.DisableShader();
         _program = 0;
         Rlgl.EnableDepthMask();
+        if (_zTest != CompareFunction.LessEqual) SetDepthFunction(CompareFunction.LessEqual);
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(1);

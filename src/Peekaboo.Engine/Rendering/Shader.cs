@@ -43,9 +43,10 @@ public sealed partial class Shader
     /// <summary>Keywords this shader reacts to, in the order of their variant bits.</summary>
     public IReadOnlyList<string> Keywords => _keywords;
 
-    /// <summary>Default render state for materials that do not set "_Cull", "_ZWrite", "_SrcBlend", "_DstBlend".</summary>
+    /// <summary>Default render state for materials that do not set "_Cull", "_ZWrite", "_ZTest", "_SrcBlend", "_DstBlend".</summary>
     public CullMode cull { get; set; } = CullMode.Back;
     public bool zWrite { get; set; } = true;
+    public CompareFunction zTest { get; set; } = CompareFunction.LessEqual;
     public BlendFactor srcBlend { get; set; } = BlendFactor.One;
     public BlendFactor dstBlend { get; set; } = BlendFactor.Zero;
 

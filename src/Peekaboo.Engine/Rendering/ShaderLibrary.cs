@@ -14,6 +14,7 @@ namespace Peekaboo.Engine;
 /// // @queue 3000
 /// // @blend 5 10                  (source and destination factors, as "_SrcBlend"/"_DstBlend" number them)
 /// // @zwrite off
+/// // @ztest greater              (lequal, less, greater, gequal, equal, always)
 /// // @cull front|back|off
 /// // @tag RenderType Transparent
 /// // @fade _InvisibleFactor
@@ -80,6 +81,21 @@ public static class ShaderLibrary
                 {
                     bool on = parts[1] is "on" or "1";
                     settings.Add(s => s.zWrite = on);
+                    break;
+                }
+                case "ztest" when parts.Length == 2:
+                {
+                    var test = parts[1] switch
+                    {
+                        "lequal" => CompareFunction.LessEqual,
+                        "less" => CompareFunction.Less,
+                        "greater" => CompareFunction.Greater,
+                        "gequal" => CompareFunction.GreaterEqual,
+                        "equal" => CompareFunction.Equal,
+                        "always" => CompareFunction.Always,
+                        _ => throw new FormatException($"unknown depth test in '{line}'"),
+                    };
+                    settings.Add(s => s.zTest = test);
                     break;
                 }
                 case "cull" when parts.Length == 2:

@@ -90,6 +90,8 @@ public partial class Hider
         if (playerRole is Seeker) return false;
         if (game is not null && ReferenceEquals(playerRole, this))
         {
+            // A caught player's round runs on until its time is up; once it is over for good nobody frees them.
+            if (Vorn.Managers.GameManager.MapsManager is { IsLevelActive: false }) return false;
             game.ContinuePlaying(0f, 0f);
             return true;
         }

@@ -40,6 +40,7 @@ public partial class PlayerController
         // The touch manager may come up after the player (it is a service of its own).
         if (!EngineObject.IsAlive(_touchEvents)) SubscribeToTouches();
         SyncPlayerName();
+        FaceTheCameraAtHome();
         var p = transform.position;
         Shader.SetGlobalVector(PlayerPositionId, new Vector4(p, 0f));
     }
@@ -78,7 +79,12 @@ public partial class PlayerController
 
     private void OnGameStateChanged(GameManager instigator, GameManager.GameState newState, GameManager.GameState oldState)
     {
-        if (newState == GameManager.GameState.Playing) WidenOutlineForGodView();
+        if (newState == GameManager.GameState.Playing)
+        {
+            WidenOutlineForGodView();
+            // From facing the camera at home to the way the spawn point faces.
+            if (oldState == GameManager.GameState.Idle) MovementController?.FaceDirection(transform.forward);
+        }
         else if (newState == GameManager.GameState.Idle) MovementController?.Stand();
     }
 

@@ -71,6 +71,20 @@ public partial class PlayerController
         if (game is not null && playerData is not null) playerData.name = game.PlayerName;
     }
 
+    // At home the character stands facing the camera, so its face and front are what the light shows.
+    private void FaceTheCameraAtHome()
+    {
+        if (GameManager is not { State: GameManager.GameState.Idle }) return;
+        var movement = MovementController;
+        if (movement is null || movement.CurrentState == MovementController.State.Moving) return;
+        var camera = Camera.main;
+        if (camera is null) return;
+        // Towards where the home framing puts the camera, not where it is gliding from.
+        var offset = camera.GetComponentInParent<CameraController>()?.idleSettings.targetOffset ?? camera.transform.position - transform.position;
+        offset.Y = 0f;
+        if (offset.LengthSquared() > 1e-6f) movement.FaceDirection(offset);
+    }
+
     private void HideAsPlayer()
     {
         var model = VisualInterface;

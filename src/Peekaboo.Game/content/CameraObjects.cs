@@ -36,6 +36,8 @@ public static class CameraObjects
         var controller = rig.AddComponent<CameraController>();
         controller.view = camera;
         Configure(controller);
+        // Walls and props between the camera and the followed character open around it.
+        rig.AddComponent<SeeThroughTarget>();
         return controller;
     }
 
@@ -49,8 +51,10 @@ public static class CameraObjects
         // The round: a high three-quarter view, about 55 degrees down; the look point leads the character so
         // it sits below the screen's centre with more of the map ahead of it.
         controller.startSettings = Framing(new Vector3(0f, 13f, -9f), new Vector3(0f, 0f, 1.5f), 0.35f);
-        // The end of the level: a close, slower framing for the celebration or the disappointment.
-        controller.finishSettings = Framing(new Vector3(0f, 5f, -6.5f), new Vector3(0f, 1f, 0.5f), 0.8f);
+        // The end of the level: a slower framing for the celebration or the disappointment, about 24 degrees down
+        // onto the face. The look point sits above the character, so the pose and its emoji stand in the clear
+        // band the level-end menu leaves between its upper buttons and the native ad over the lower ones.
+        controller.finishSettings = Framing(new Vector3(0f, 5.5f, -10f), new Vector3(0f, 1.6f, 0.5f), 0.8f);
         // God view: higher and further back; the focus already lies between the spawn point and the player.
         controller.levelFocusSettings = Framing(new Vector3(0f, 22f, -14f), new Vector3(0f, 0f, 2f), 0.6f);
     }

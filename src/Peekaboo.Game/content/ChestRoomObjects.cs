@@ -85,6 +85,7 @@ public static class ChestRoomObjects
         back.color = Pill;
         var button = row.gameObject.AddComponent<Button>();
         button.targetGraphic = back;
+        Pressable(row.gameObject);
         var opener = row.gameObject.AddComponent<KeyRowButton>();
         opener.menu = menu;
         opener.button = button;
@@ -236,6 +237,7 @@ public static class ChestRoomObjects
         hit.color = Color.clear;
         var chest = rect.gameObject.AddComponent<ChestButton>();
         var button = rect.gameObject.AddComponent<Button>();
+        Pressable(rect.gameObject);
 
         var burst = Icon("Burst", rect.transform, new Vector2(0f, 10f), 360f, Vorn.Client.UI.LevelEndPattern.Sunburst, Gold);
         var shadow = Icon("Shadow", rect.transform, new Vector2(0f, -96f), 200f, HudSprites.Disc, new Color(0f, 0f, 0f, 0.3f));

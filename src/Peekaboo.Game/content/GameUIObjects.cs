@@ -29,6 +29,7 @@ public static class GameUIObjects
     private static readonly Color ButtonColor = Color.FromHex("#06D6A0");
     private static readonly Color SecondaryColor = Color.FromHex("#118AB2");
     private static readonly Color Dim = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color BandShade = new(0.04f, 0.05f, 0.1f, 0.6f);
     private static readonly Color Track = Color.FromHex("#1B2238");
     private static readonly Color Fill = Color.FromHex("#FFD166");
     // Light enough to show on the empty track and on the fill alike.
@@ -55,13 +56,15 @@ public static class GameUIObjects
         var home = HomeScreenObjects.Create(root.transform);
         var controls = BuildInGameControls(root.transform);
         var end = BuildLevelEnd(root.transform);
+        var caught = CaughtScreenObjects.Create(root.transform);
+        CaughtScreenObjects.CreateFreedBanner(root.transform);
         SettingsScreenObjects.Create(root.transform);
         root.SetActive(true);
 
         // The menus subscribe when they first wake (the frame after this one) and hide or open on the game's first
         // state change; one built after that change opens here if the game is already in one of its states.
         var state = game?.State ?? GameManager.GameState.NONE;
-        foreach (var menu in new GameStateMenu[] { home, controls, end })
+        foreach (var menu in new GameStateMenu[] { home, controls, end, caught })
             if (menu.gameStates.Contains(state)) menu.Open();
         return root;
     }
@@ -78,15 +81,22 @@ public static class GameUIObjects
     private static GameStateMenu BuildInGameControls(Transform parent)
     {
         var menu = Menu<GameStateMenu>("InGameControls", parent, GameManager.GameState.Playing, dim: false);
-        var button = MakeButton("HomeButton", menu.transform, new Vector2(-440f, 740f), new Vector2(140f, 100f), SecondaryColor, "Home", "主页");
+        var button = UIStyle.LabelledButton("HomeButton", menu.transform, new Vector2(-425f, 740f), new Vector2(170f, 100f), UIStyle.SeekerBlue, "Home", "主页", UIStyle.TypeSize.Label);
         button.gameObject.AddComponent<HomeButton>();
+        button.gameObject.AddComponent<HudKeepOut>();
         return menu;
     }
 
     private static LevelEndMenu BuildLevelEnd(Transform parent)
     {
-        var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver);
+        // No dim over the whole screen: the character's pose in the middle stays lit. Dark bands fade in behind
+        // the outcome at the top and the buttons at the bottom instead.
+        var menu = Menu<LevelEndMenu>("LevelEndMenu", parent, GameManager.GameState.GameOver, dim: false);
+        // A caught hider's round runs on: the results wait until it is over for good.
+        menu.waitForRoundEnd = true;
         var t = menu.transform;
+        Band("TopShade", t, top: true, height: 760f);
+        Band("BottomShade", t, top: false, height: 620f);
         // The outcome's tint is opaque; the holder keeps the pattern a faint wash behind the headline, clear of
         // the characters in the middle of the screen.
         var patternHolder = Element("PatternHolder", t, Vector2.Zero, Vector2.Zero, stretch: true);
@@ -108,7 +118,7 @@ public static class GameUIObjects
         menu.bonus = Headline("Bonus", t, LocalizationManager.Keys.Common__BONUS_LEVEL);
         LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundNobody);
         LevelEndOffersObjects.PlaceSeekerFailContinue(menu.foundHalfOrLess);
-        LevelEndOffersObjects.PlaceWasFoundContinue(menu.wasFound);
+        // A caught hider's escape offer is on the caught screen, while the round still runs; these are the results.
         // A hider's level end, won or lost, tells how many caught hiders the player freed.
         RescuedRow(menu.wasFound);
         RescuedRow(menu.wasNotFound);
@@ -117,11 +127,11 @@ public static class GameUIObjects
 
         // The next step after a win: the next level, and doubling the level's coins first.
         var winGroup = Element("WinNextStep", t, Vector2.Zero, Vector2.Zero);
-        var next = MakeButton("NextLevelButton", winGroup.transform, new Vector2(0f, -560f), new Vector2(520f, 150f), ButtonColor, LocalizationManager.Keys.Button__NEXT_LEVEL);
+        var next = UIStyle.LabelledButton("NextLevelButton", winGroup.transform, new Vector2(0f, -560f), new Vector2(520f, 150f), UIStyle.PlayGreen, LocalizationManager.Keys.Button__NEXT_LEVEL, UIStyle.TypeSize.Heading);
         next.gameObject.AddComponent<NextLevelButton>();
         LevelEndOffersObjects.PlaceDoubleCoins(winGroup.transform);
         menu.nextLevelButton = winGroup.gameObject;
-        var reset = MakeButton("ResetButton", t, new Vector2(0f, -740f), new Vector2(520f, 130f), SecondaryColor, LocalizationManager.Keys.Button__PLAY_AGAIN);
+        var reset = UIStyle.LabelledButton("ResetButton", t, new Vector2(0f, -740f), new Vector2(520f, 130f), UIStyle.SeekerBlue, LocalizationManager.Keys.Button__PLAY_AGAIN, UIStyle.TypeSize.Button);
         reset.gameObject.AddComponent<ResetButton>();
         menu.resetLevelButton = reset.gameObject;
 
@@ -172,8 +182,8 @@ public static class GameUIObjects
         menu.rewardPreview = SkinBadgeObjects.Create("RewardPreview", visuals.transform, new Vector2(340f, 0f), 150f);
 
         // The level's coins count up from nothing each time the menu opens.
-        var coins = Label("LevelEndCoins", t, new Vector2(0f, 380f), new Vector2(600f, 110f), 80, Fill);
-        coins.fontStyle = FontStyle.Bold;
+        // Gold on a dark rim, so it reads over the rays and the scene alike.
+        var coins = UIStyle.OutlinedLabel("LevelEndCoins", t, new Vector2(0f, 380f), new Vector2(600f, 110f), UIStyle.TypeSize.Score, Fill, rim: 5f);
         var points = coins.gameObject.AddComponent<PointsLabel>();
         points.counter = coins;
         points.prefix = "+";
@@ -203,7 +213,7 @@ public static class GameUIObjects
         // The skin is claimed by watching a video; "no thanks" only closes the offer.
         popup.claimButton = RVButtonObjects.Create<RVButton>(SkinClaimName, panel.transform, new Vector2(0f, -230f), new Vector2(520f, 150f),
             LocalizationManager.Keys.Button__CLAIM, claim => claim.placement = AdsManager.RVPlacement.RV_COSMETIC_REWARD);
-        popup.missOutButton = MakeButton(SkinNoThanksName, panel.transform, new Vector2(0f, -385f), new Vector2(380f, 100f), SecondaryColor, LocalizationManager.Keys.Button__NO_THANKS);
+        popup.missOutButton = UIStyle.LabelledButton(SkinNoThanksName, panel.transform, new Vector2(0f, -385f), new Vector2(380f, 100f), UIStyle.SeekerBlue, LocalizationManager.Keys.Button__NO_THANKS, UIStyle.TypeSize.Body);
         return popup;
     }
 
@@ -217,6 +227,20 @@ public static class GameUIObjects
         menu.duration = 0.25f;
         menu.gameStates.Add(state);
         return menu;
+    }
+
+    // A dark band along the top or bottom edge that fades out towards the middle of the screen (the fade
+    // sprite is opaque at its top; the bottom band is the same sprite mirrored).
+    private static void Band(string name, Transform parent, bool top, float height)
+    {
+        var rt = Element(name, parent, new Vector2(0f, top ? -height / 2f : height / 2f), new Vector2(0f, height));
+        rt.anchorMin = new Vector2(0f, top ? 1f : 0f);
+        rt.anchorMax = new Vector2(1f, top ? 1f : 0f);
+        rt.transform.localScale = new Vector3(1f, top ? 1f : -1f, 1f);
+        var image = rt.gameObject.AddComponent<Image>();
+        image.sprite = HomeSprites.Fade;
+        image.color = BandShade;
+        image.raycastTarget = false;
     }
 
     /// <summary>"Rescued 2" under a hider's headline; the count is filled in each time the headline shows.</summary>
@@ -233,40 +257,16 @@ public static class GameUIObjects
     }
 
     private static GameObject Headline(string name, Transform parent, LocalizationManager.Keys key) =>
-        HeadlineLabel(LocalizedLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), 110, Color.white, key));
+        HeadlineLabel(LocalizedLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), UIStyle.TypeSize.Display, Color.white, key));
 
     private static GameObject Headline(string name, Transform parent, string en, string cn) =>
-        HeadlineLabel(BilingualLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), 110, Color.white, en, cn));
+        HeadlineLabel(BilingualLabel(name, parent, HeadlinePosition, new Vector2(1000f, 200f), UIStyle.TypeSize.Display, Color.white, en, cn));
 
     private static GameObject HeadlineLabel(Text label)
     {
         label.fontStyle = FontStyle.Bold;
         label.gameObject.SetActive(false);
         return label.gameObject;
-    }
-
-    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, LocalizationManager.Keys key)
-    {
-        var button = ButtonShell(name, parent, position, size, color);
-        LocalizedLabel("Label", button.transform, Vector2.Zero, size, 52, Color.white, key);
-        return button;
-    }
-
-    private static Button MakeButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, string en, string cn)
-    {
-        var button = ButtonShell(name, parent, position, size, color);
-        BilingualLabel("Label", button.transform, Vector2.Zero, size, 52, Color.white, en, cn);
-        return button;
-    }
-
-    private static Button ButtonShell(string name, Transform parent, Vector2 position, Vector2 size, Color color)
-    {
-        var rect = Element(name, parent, position, size);
-        var image = rect.gameObject.AddComponent<Image>();
-        image.color = color;
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        return button;
     }
 
     private static RectTransform Element(string name, Transform parent, Vector2 position, Vector2 size, bool stretch = false, bool bottom = false)

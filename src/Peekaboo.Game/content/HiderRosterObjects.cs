@@ -41,7 +41,7 @@ public static class HiderRosterObjects
     /// Small cards in two columns set wide apart, so the level end's pose in the middle of the screen stays in view
     /// between them.
     /// </summary>
-    public static readonly CardLayout Flanking = new(330f, 56f, new Vector2(380f, 8f), 28);
+    public static readonly CardLayout Flanking = new(330f, 60f, new Vector2(380f, 8f), UIStyle.TypeSize.Caption);
 
     public static UIHidersHandler CreateRoster(Transform parent, Vector2 position, int entries = EntryCount, int shownRows = 0, CardLayout? layout = null)
     {
@@ -133,6 +133,7 @@ public static class HiderRosterObjects
         {
             var banner = Element("Notification" + i, holder.transform, Vector2.Zero, new Vector2(760f, 80f));
             banner.gameObject.AddComponent<CanvasGroup>();
+            banner.gameObject.AddComponent<HudKeepOut>();
             var background = banner.gameObject.AddComponent<Image>();
             background.raycastTarget = false;
             var notification = banner.gameObject.AddComponent<HiderNotification>();
@@ -154,7 +155,7 @@ public static class HiderRosterObjects
     private static Text Label(Transform parent, string name, Vector2 position, TextAnchor alignment)
     {
         var text = Element(name, parent, position, new Vector2(280f, 70f)).gameObject.AddComponent<Text>();
-        text.fontSize = 40;
+        text.fontSize = UIStyle.TypeSize.Label;
         text.color = Color.white;
         text.alignment = alignment;
         text.horizontalOverflow = HorizontalWrapMode.Overflow;

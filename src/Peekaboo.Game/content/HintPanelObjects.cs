@@ -41,7 +41,7 @@ public static class HintPanelObjects
         // A long hint (an address shown where no browser opened) wraps and shrinks to stay inside the pill.
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
         text.resizeTextForBestFit = true;
-        text.resizeTextMinSize = 24;
+        text.resizeTextMinSize = UIStyle.TypeSize.Caption;
         text.resizeTextMaxSize = 50;
         image.gameObject.SetActive(false);
         return panel;

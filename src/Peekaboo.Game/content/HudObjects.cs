@@ -38,7 +38,8 @@ public static class HudObjects
         PointsLabel TotalCoins,
         PointsLabel LevelCoins,
         SeekerIndicator SeekerArrow,
-        UIInstructions Hint);
+        UIInstructions Hint,
+        BonusIntroCard BonusIntro);
 
     public static Parts Create()
     {
@@ -54,6 +55,8 @@ public static class HudObjects
         var menu = menuObject.gameObject.AddComponent<GameStateMenu>();
         menu.duration = 0.25f;
         menu.gameStates = new List<GameManager.GameState> { GameManager.GameState.Playing };
+        // The round timer and the rescuers stay in view while a caught hider waits for a friend.
+        menu.showWhileCaught = true;
         var screen = menuObject.transform;
         root.AddComponent<OpenOnLevelStart>().menu = menu;
 
@@ -67,10 +70,33 @@ public static class HudObjects
         var hint = BuildHint(screen);
         // Who found or freed whom, under the one-left banner.
         HiderRosterObjects.CreateNotifications(screen, new Vector2(0f, 330f));
+        var intro = BuildBonusIntro(root, screen);
 
         // Shown only while the game plays; the menu has subscribed by now and keeps listening while hidden.
         if (ManagersHandler.Get<GameManager>() is not { State: GameManager.GameState.Playing }) menuObject.gameObject.SetActive(false);
-        return new Parts(menu, timer, found, prestart, total, level, arrow, hint);
+        return new Parts(menu, timer, found, prestart, total, level, arrow, hint, intro);
+    }
+
+    /// <summary>Where the bonus level's intro card stands: above the character, under the timer and coin counters.</summary>
+    public static readonly Vector2 BonusIntroPosition = new(0f, 380f);
+
+    // The card that opens a bonus level; its player sits on the root, which listens while the HUD is hidden.
+    private static BonusIntroCard BuildBonusIntro(GameObject root, Transform screen)
+    {
+        var card = UIStyle.PillBox("BonusIntroCard", screen, BonusIntroPosition, new Vector2(880f, 230f));
+        var group = card.gameObject.AddComponent<CanvasGroup>();
+        group.blocksRaycasts = false;
+        UIStyle.Icon("Coin", card, new Vector2(-350f, 0f), 110f, HudSprites.Disc, Gold);
+        var title = BilingualLabel("Title", card, new Vector2(60f, 0f), new Vector2(660f, 200f), 64, Gold,
+            "Bonus level: collect the coins!", "奖励关卡：收集金币！");
+        title.fontStyle = FontStyle.Bold;
+        title.horizontalOverflow = HorizontalWrapMode.Wrap;
+        UIStyle.Pop(card.gameObject, 0f, 0.35f);
+        card.gameObject.SetActive(false);
+        var intro = root.AddComponent<BonusIntroCard>();
+        intro.card = card.gameObject;
+        intro.group = group;
+        return intro;
     }
 
     private static RemaningTimeLabel BuildTimer(Transform screen)
@@ -80,6 +106,7 @@ public static class HudObjects
         back.sprite = HudSprites.Disc;
         back.color = Panel;
         back.raycastTarget = false;
+        holder.gameObject.AddComponent<HudKeepOut>();
         var holderAnimation = holder.gameObject.AddComponent<UIAnimation>();
         holder.gameObject.AddComponent<BasicScaleAnimation>();
         holderAnimation.duration = 0.3f;
@@ -93,7 +120,7 @@ public static class HudObjects
         pie.fillClockwise = false;
         pie.raycastTarget = false;
 
-        var digits = Label("Digits", holder.transform, Vector2.Zero, new Vector2(190f, 90f), 64, Color.white);
+        var digits = Label("Digits", holder.transform, Vector2.Zero, new Vector2(190f, 90f), UIStyle.TypeSize.Heading, Color.white);
         digits.fontStyle = FontStyle.Bold;
         digits.text = "0:00";
 
@@ -121,6 +148,7 @@ public static class HudObjects
         for (int i = 0; i < CircleCount; i++)
         {
             var cell = Element("Circle" + i, row.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(48f));
+            cell.gameObject.AddComponent<HudKeepOut>();
             var outline = cell.gameObject.AddComponent<Image>();
             outline.sprite = HudSprites.Ring;
             outline.color = Color.white.WithAlpha(0.8f);
@@ -146,7 +174,8 @@ public static class HudObjects
         var bannerBack = banner.gameObject.AddComponent<Image>();
         bannerBack.color = SeekerRed.WithAlpha(0.85f);
         bannerBack.raycastTarget = false;
-        var bannerText = Label("Text", banner.transform, Vector2.Zero, new Vector2(560f, 84f), 48, Color.white);
+        banner.gameObject.AddComponent<HudKeepOut>();
+        var bannerText = Label("Text", banner.transform, Vector2.Zero, new Vector2(560f, 84f), UIStyle.TypeSize.Body, Color.white);
         bannerText.fontStyle = FontStyle.Bold;
         Localize(bannerText, LocalizationManager.Keys.Common__ONE_LEFT);
         banner.gameObject.SetActive(false);
@@ -159,16 +188,13 @@ public static class HudObjects
     private static PrestartCounter BuildPrestart(Transform screen)
     {
         var holder = Element("Prestart", screen, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, 260f), new Vector2(700f, 420f));
-        var hider = Label("HiderLabel", holder.transform, new Vector2(0f, 130f), new Vector2(700f, 100f), 72, HiderGreen);
-        hider.fontStyle = FontStyle.Bold;
-        Localize(hider, LocalizationManager.Keys.Common__TIME_TO_HIDE);
-        var seeker = Label("SeekerLabel", holder.transform, new Vector2(0f, 130f), new Vector2(700f, 100f), 72, SeekerRed);
-        seeker.fontStyle = FontStyle.Bold;
-        Localize(seeker, LocalizationManager.Keys.Common__STARTING_IN);
+        var hider = RoleCaption("HiderLabel", holder.transform, HiderGreen, LocalizationManager.Keys.Common__TIME_TO_HIDE);
+        var seeker = RoleCaption("SeekerLabel", holder.transform, SeekerRed, LocalizationManager.Keys.Common__STARTING_IN);
         hider.gameObject.SetActive(false);
         seeker.gameObject.SetActive(false);
 
         var count = BuildOutlinedCount(holder.transform);
+        count.gameObject.AddComponent<HudKeepOut>();
 
         var counter = holder.gameObject.AddComponent<PrestartCounter>();
         counter.counter = count;
@@ -188,43 +214,32 @@ public static class HudObjects
         return counter;
     }
 
-    private static readonly Color CountRim = Color.FromHex("#1E2235");
+    // The role's caption on a dark pill, so it reads over the floor and the props alike and nothing lies over it.
+    private static Transform RoleCaption(string name, Transform holder, Color color, LocalizationManager.Keys key)
+    {
+        var pill = UIStyle.PillBox(name, holder, new Vector2(0f, 135f), new Vector2(640f, 112f));
+        pill.gameObject.AddComponent<HudKeepOut>();
+        var text = Label("Text", pill, Vector2.Zero, new Vector2(610f, 100f), UIStyle.TypeSize.Title, color);
+        text.fontStyle = FontStyle.Bold;
+        Localize(text, key);
+        return pill;
+    }
 
     // White digits on a dark rim, readable on the light floors as well as the dark ones.
-    private static Text BuildOutlinedCount(Transform holder)
-    {
-        var size = new Vector2(400f, 260f);
-        var count = Label("Count", holder, new Vector2(0f, -60f), size, 220, CountRim);
-        count.fontStyle = FontStyle.Bold;
-        var copies = new List<Text>();
-        const float rim = 9f;
-        for (int i = 0; i < 8; i++)
-        {
-            float a = i * System.MathF.PI / 4f;
-            var copy = Label("Rim", count.transform, new Vector2(System.MathF.Cos(a), System.MathF.Sin(a)) * rim + new Vector2(0f, -3f), size, 220, CountRim);
-            copy.fontStyle = FontStyle.Bold;
-            copies.Add(copy);
-        }
-        var face = Label("Face", count.transform, Vector2.Zero, size, 220, Color.white);
-        face.fontStyle = FontStyle.Bold;
-        copies.Add(face);
-        var outline = count.gameObject.AddComponent<TextOutline>();
-        outline.source = count;
-        outline.copies = copies.ToArray();
-        return count;
-    }
+    private static Text BuildOutlinedCount(Transform holder) =>
+        UIStyle.OutlinedLabel("Count", holder, new Vector2(0f, -60f), new Vector2(400f, 260f), 220, Color.white, rim: 9f);
 
     private static PointsLabel BuildCoins(string name, Transform screen, Vector2 anchor, Vector2 position, PointsLabel.ValueType type, string? prefix)
     {
         var holder = Element(name, screen, anchor, anchor, position, new Vector2(240f, 84f));
-        var back = holder.gameObject.AddComponent<Image>();
-        back.color = Panel;
+        var back = UIStyle.Panel(holder.gameObject, Panel);
         back.raycastTarget = false;
+        holder.gameObject.AddComponent<HudKeepOut>();
         var coin = Element("Coin", holder.transform, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(58f)).gameObject.AddComponent<Image>();
         coin.sprite = HudSprites.Disc;
         coin.color = Gold;
         coin.raycastTarget = false;
-        var amount = Label("Amount", holder.transform, new Vector2(30f, 0f), new Vector2(170f, 84f), 52, Gold);
+        var amount = Label("Amount", holder.transform, new Vector2(30f, 0f), new Vector2(170f, 84f), UIStyle.TypeSize.Button, Gold);
         amount.fontStyle = FontStyle.Bold;
 
         var label = holder.gameObject.AddComponent<PointsLabel>();
@@ -279,7 +294,8 @@ public static class HudObjects
         backdrop.type = ImageType.Sliced;
         backdrop.color = Panel;
         backdrop.raycastTarget = false;
-        var text = Label("Text", card.transform, Vector2.Zero, new Vector2(800f, 110f), 60, Color.white);
+        card.gameObject.AddComponent<HudKeepOut>();
+        var text = Label("Text", card.transform, Vector2.Zero, new Vector2(800f, 110f), UIStyle.TypeSize.Heading, Color.white);
         text.fontStyle = FontStyle.Bold;
         Localize(text, LocalizationManager.Keys.Tutorial__DRAG_TO_MOVE);
 

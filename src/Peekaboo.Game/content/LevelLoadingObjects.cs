@@ -60,6 +60,7 @@ public static class LevelLoadingObjects
 
         var status = Label("Status", panel.transform, new Vector2(0f, 470f), new Vector2(900f, 80f), 52, Soft);
         var grid = BuildGrid(panel.transform);
+        BuildFooter(panel.transform);
 
         var screen = root.AddComponent<LoadingScreen>();
         screen.playersGrid = grid;
@@ -94,6 +95,39 @@ public static class LevelLoadingObjects
         return grid;
     }
 
+    /// <summary>Hints shown at the foot of the screen, one each time it opens.</summary>
+    public static readonly (string En, string Cn)[] Tips =
+    {
+        ("Walls block the seeker's sight: stay behind them", "墙会挡住捉人者的视线：躲在墙后"),
+        ("Touch a caught hider to set them free", "碰一下被捉到的人就能救出他们"),
+        ("Step in paint and you leave footprints the seeker follows", "踩到颜料会留下脚印，捉人者会跟着找过来"),
+        ("Run into a breakable wall to smash a way through", "冲向可破坏的墙就能撞出一条路"),
+        ("In the dark rooms the seeker sees less far", "在暗室里捉人者看得更近"),
+        ("Power-ups let you walk through walls, vanish or run faster", "道具能让你穿墙、隐身或跑得更快"),
+        ("A seeker who stands still is counting: get moving", "站着不动的捉人者正在数数：快去躲"),
+        ("Keys you pick up open chests in the chest room", "捡到的钥匙可以打开宝箱"),
+    };
+
+    /// <summary>Under the cards: the level and the player's role in it, and a hint about play.</summary>
+    private static void BuildFooter(Transform parent)
+    {
+        var pill = Shape("LevelPill", parent, new Vector2(0f, -600f), new Vector2(620f, 100f), Rounded, Color.FromHex("#1B2238"));
+        pill.type = ImageType.Sliced;
+        var level = Label("Level", pill.transform, new Vector2(-110f, 0f), new Vector2(340f, 100f), 52, Color.white);
+        level.fontStyle = FontStyle.Bold;
+        level.gameObject.AddComponent<Vorn.Client.LevelLabel>();
+        Shape("Dot", pill.transform, new Vector2(70f, 0f), new Vector2(14f), HudSprites.Disc, Soft);
+        var role = Label("Role", pill.transform, new Vector2(170f, 0f), new Vector2(200f, 100f), 52, Gold);
+        role.fontStyle = FontStyle.Bold;
+        role.gameObject.AddComponent<LoadingRoleLabel>().label = role;
+
+        var tip = Label("Tip", parent, new Vector2(0f, -730f), new Vector2(900f, 120f), 40, Soft);
+        tip.horizontalOverflow = HorizontalWrapMode.Wrap;
+        var tips = tip.gameObject.AddComponent<LoadingTip>();
+        tips.label = tip;
+        tips.tips.AddRange(Tips);
+    }
+
     private static void BuildCard(Transform parent, int index)
     {
         var card = Element("Card" + index, parent, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, CardSize);
@@ -120,23 +154,30 @@ public static class LevelLoadingObjects
         loaded.AddComponent<ScaleAnimation>().inAnimation = AnimationCurve.FlatTangents((0f, 0.6f), (0.6f, 1.08f), (1f, 1f));
         Shape("Ring", loaded.transform, new Vector2(0f, 60f), new Vector2(184f), HudSprites.Disc, Color.white);
         var avatar = Shape("Avatar", loaded.transform, new Vector2(0f, 60f), new Vector2(170f), HudSprites.Disc, Color.white);
-        Shape("EyeLeft", avatar.transform, new Vector2(-30f, 22f), new Vector2(26f, 34f), HudSprites.Disc, Color.FromHex("#1B2238"));
-        Shape("EyeRight", avatar.transform, new Vector2(30f, 22f), new Vector2(26f, 34f), HudSprites.Disc, Color.FromHex("#1B2238"));
+        var eyes = Element("Eyes", avatar.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(170f)).gameObject;
+        Shape("EyeLeft", eyes.transform, new Vector2(-30f, 22f), new Vector2(26f, 34f), HudSprites.Disc, Color.FromHex("#1B2238"));
+        Shape("EyeRight", eyes.transform, new Vector2(30f, 22f), new Vector2(26f, 34f), HudSprites.Disc, Color.FromHex("#1B2238"));
+        // An opponent wearing a skin shows its picture in the circle instead of the plain face.
+        var skin = Shape("Skin", avatar.transform, new Vector2(0f, -6f), new Vector2(176f), HudSprites.Disc, Color.white);
+        skin.preserveAspect = true;
+        skin.gameObject.SetActive(false);
         var name = Label("Name", loaded.transform, new Vector2(0f, -92f), new Vector2(280f, 60f), 42, Color.white);
         name.fontStyle = FontStyle.Bold;
         name.horizontalOverflow = HorizontalWrapMode.Wrap;
         name.resizeTextForBestFit = true;
-        name.resizeTextMinSize = 26;
+        name.resizeTextMinSize = UIStyle.TypeSize.Caption;
         name.resizeTextMaxSize = 42;
-        var flagPill = Shape("FlagPill", loaded.transform, new Vector2(0f, -146f), new Vector2(96f, 40f), Rounded, Color.FromHex("#1B2238"));
+        var flagPill = Shape("FlagPill", loaded.transform, new Vector2(0f, -148f), new Vector2(112f, 46f), Rounded, Color.FromHex("#1B2238"));
         flagPill.type = ImageType.Sliced;
-        var flagCode = Label("FlagCode", flagPill.transform, Vector2.Zero, new Vector2(96f, 40f), 28, Gold);
+        var flagCode = Label("FlagCode", flagPill.transform, Vector2.Zero, new Vector2(112f, 46f), UIStyle.TypeSize.Caption, Gold);
         flagCode.fontStyle = FontStyle.Bold;
 
         var component = card.gameObject.AddComponent<LoadingPlayerCard>();
         component.active = loaded;
         component.inactive = placeholder;
         component.avatar = avatar;
+        component.face = eyes;
+        component.skinIcon = skin;
         component.nameLabel = name;
         component.flagLabel = flagCode;
         component.SetActive(false);

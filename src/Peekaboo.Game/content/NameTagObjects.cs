@@ -18,7 +18,7 @@ public static class NameTagObjects
     /// <summary>Under the HUD and the menus (10), over the 3D world.</summary>
     public const int SortingOrder = 5;
 
-    public const int FontSize = 42;
+    public const int FontSize = UIStyle.TypeSize.Label;
     public static readonly Vector2 TagSize = new(420f, 60f);
 
     private static readonly Color Shadow = new(0f, 0f, 0f, 0.6f);
@@ -80,6 +80,7 @@ public static class NameTagObjects
         follower.nameLabel = name;
         follower.shadow = shadow;
         follower.backing = backing.GetComponent<RectTransform>();
+        follower.fade = group;
         return (tag, group, follower);
     }
 

@@ -61,19 +61,19 @@ public static class NpcObjects
         };
         npc.seekerProperties = new NPCController.Properties
         {
-            timeStep = new MinMaxPair(0.2f, 0.5f),
+            timeStep = new MinMaxPair(0.3f, 0.6f),
             destinationChangeProbability = 1f,
             pathChangeProbability = 0.5f,
-            waitForSecondsAtDestination = new MinMaxPair(0.3f, 1.2f),
+            waitForSecondsAtDestination = new MinMaxPair(0.8f, 2f),
         };
-        npc.rescuePlayerWithinDistance = 6f;
+        npc.rescuePlayerWithinDistance = 30f;
         npc.seekerConfusedDuration = new MinMaxPair(2f, 3f);
         npc.seekerFocsDistThreshold = 2f;
         // Per tick: likely right beside the seeker, never beyond a few strides.
-        npc.seekerConfusedProbabilityOverDistance = AnimationCurve.FlatTangents((1.5f, 0.35f), (6f, 0f));
+        npc.seekerConfusedProbabilityOverDistance = AnimationCurve.FlatTangents((1.5f, 0.2f), (5f, 0f));
         // Per new goal: the seeker does not come straight for the player, but more and more surely, and without
         // fail once 15 s have passed since it last did, so a player who stands still is found within a round.
-        npc.goToPlayerProbabilityOverTime = AnimationCurve.FlatTangents((3f, 0f), (15f, 1f));
+        npc.goToPlayerProbabilityOverTime = AnimationCurve.FlatTangents((4f, 0f), (20f, 1f));
         npc.pushPathChangeProbability = new MinMaxPair(0.25f, 0.65f);
         npc.randomColor = new Gradient(
             new[]

@@ -59,28 +59,17 @@ public static class PopupObjects
         popup.raycastBlocker = blocker.gameObject.AddComponent<Button>();
 
         var box = Element("Box", go.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, BoxSize);
-        box.gameObject.AddComponent<Image>().color = Box;
+        UIStyle.Panel(box.gameObject, Box);
         var t = box.transform;
-        popup.title = Label("Title", t, new Vector2(0f, 195f), new Vector2(780f, 100f), 64, Title);
+        popup.title = Label("Title", t, new Vector2(0f, 195f), new Vector2(780f, 100f), UIStyle.TypeSize.Title, Title);
         popup.title.fontStyle = FontStyle.Bold;
-        popup.message = Label("Message", t, new Vector2(0f, 40f), new Vector2(760f, 220f), 46, Color.white);
+        popup.message = Label("Message", t, new Vector2(0f, 40f), new Vector2(760f, 220f), UIStyle.TypeSize.Body, Color.white);
         popup.message.horizontalOverflow = HorizontalWrapMode.Wrap;
         popup.message.verticalOverflow = VerticalWrapMode.Overflow;
         popup.contentArea = Element("Content", t, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, -80f), new Vector2(760f, 80f));
-        popup.okButton = BoxButton("PopupOkButton", t, new Vector2(-200f, -195f), Ok, "OK", "确定");
-        popup.closeButton = BoxButton("PopupCloseButton", t, new Vector2(200f, -195f), Cancel, "Cancel", "取消");
-        return popup;
-    }
-
-    private static Button BoxButton(string name, Transform parent, Vector2 position, Color color, string en, string cn)
-    {
         var size = new Vector2(340f, 120f);
-        var rect = Element(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size);
-        var image = rect.gameObject.AddComponent<Image>();
-        image.color = color;
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        BilingualLabel("Label", rect.transform, Vector2.Zero, size, 52, Color.white, en, cn);
-        return button;
+        popup.okButton = UIStyle.LabelledButton("PopupOkButton", t, new Vector2(-200f, -195f), size, Ok, "OK", "确定", UIStyle.TypeSize.Button);
+        popup.closeButton = UIStyle.LabelledButton("PopupCloseButton", t, new Vector2(200f, -195f), size, Cancel, "Cancel", "取消", UIStyle.TypeSize.Button);
+        return popup;
     }
 }

@@ -30,6 +30,7 @@ public static class PushItemObjects
         frame.color = Color.white;
         var button = bind.gameObject.AddComponent<Button>();
         button.targetGraphic = frame;
+        Pressable(bind.gameObject);
 
         var picture = Element("Picture", bind.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(Size - 16f, Size - 16f)).gameObject.AddComponent<RawImage>();
         picture.raycastTarget = false;
@@ -38,13 +39,13 @@ public static class PushItemObjects
         var player = clip.gameObject.AddComponent<MediaPlayer>();
         player.display = clip;
 
-        var tag = Element("AdTag", bind.transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-22f, -16f), new Vector2(80f, 44f));
+        var tag = Element("AdTag", bind.transform, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-30f, -18f), new Vector2(100f, 50f));
         var tagBack = tag.gameObject.AddComponent<Image>();
         tagBack.sprite = HomeSprites.Panel;
         tagBack.type = ImageType.Sliced;
         tagBack.color = ProgressAmber;
         tagBack.raycastTarget = false;
-        var label = BilingualLabel("Label", tag.transform, Vector2.Zero, new Vector2(80f, 44f), 28, Navy, "Ad", "广告");
+        var label = BilingualLabel("Label", tag.transform, Vector2.Zero, new Vector2(100f, 50f), TypeSize.Caption, Navy, "Ad", "广告");
         label.fontStyle = FontStyle.Bold;
 
         var item = holder.gameObject.AddComponent<PushItem>();

@@ -54,11 +54,11 @@ public static class SettingsScreenObjects
         int rows = 2 + (haptics ? 1 : 0) + (gyro ? 1 : 0);
         float height = 170f + rows * RowHeight + 280f + LinkButtonsObjects.RowHeight + 200f;
         var box = Element("Box", go.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(BoxWidth, height));
-        box.gameObject.AddComponent<Image>().color = Box;
+        UIStyle.Panel(box.gameObject, Box);
         var t = box.transform;
 
         float y = height * 0.5f - 90f;
-        var title = BilingualLabel("Title", t, new Vector2(0f, y), new Vector2(BoxWidth - 60f, 100f), 72, Title, "Settings", "设置");
+        var title = BilingualLabel("Title", t, new Vector2(0f, y), new Vector2(BoxWidth - 60f, 100f), UIStyle.TypeSize.Title, Title, "Settings", "设置");
         title.fontStyle = FontStyle.Bold;
         y -= 80f + RowHeight * 0.5f;
 
@@ -69,19 +69,18 @@ public static class SettingsScreenObjects
         Row<UIToggler_Gyroscope>("GyroscopeRow", "GyroscopeToggle", t, ref y, "Gyroscope", "陀螺仪", gyro);
 
         y += RowHeight * 0.5f;
-        BilingualLabel("LanguageTitle", t, new Vector2(0f, y - 60f), new Vector2(BoxWidth - 80f, 80f), 52, Color.white, "Language", "语言");
+        BilingualLabel("LanguageTitle", t, new Vector2(0f, y - 60f), new Vector2(BoxWidth - 80f, 80f), UIStyle.TypeSize.Button, Color.white, "Language", "语言");
         var row = Element("LanguageRow", t, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, y - 170f), new Vector2(BoxWidth - 80f, 120f));
         var selector = row.gameObject.AddComponent<LanguageSelector>();
         // Each language is named in its own script, whatever the language shown.
-        selector.chineseButton = PlainButton("LanguageButton_CN", row.transform, new Vector2(-190f, 0f), new Vector2(340f, 110f), Off, "中文");
-        selector.englishButton = PlainButton("LanguageButton_EN", row.transform, new Vector2(190f, 0f), new Vector2(340f, 110f), Off, "English");
+        selector.chineseButton = UIStyle.LabelledButton("LanguageButton_CN", row.transform, new Vector2(-190f, 0f), new Vector2(340f, 110f), Off, "中文", "中文", UIStyle.TypeSize.Button);
+        selector.englishButton = UIStyle.LabelledButton("LanguageButton_EN", row.transform, new Vector2(190f, 0f), new Vector2(340f, 110f), Off, "English", "English", UIStyle.TypeSize.Button);
         selector.selectedColor = On;
         selector.idleColor = Off;
 
         LinkButtonsObjects.CreateRow(t, new Vector2(0f, -height * 0.5f + 200f + LinkButtonsObjects.RowHeight * 0.5f));
 
-        var close = PlainButton("PopupCloseButton", t, new Vector2(0f, -height * 0.5f + 110f), new Vector2(420f, 120f), CloseColor, string.Empty);
-        Bilingual(close.transform.Find("Label")!.GetComponent<Text>()!, "Close", "关闭");
+        var close = UIStyle.LabelledButton("PopupCloseButton", t, new Vector2(0f, -height * 0.5f + 110f), new Vector2(420f, 120f), CloseColor, "Close", "关闭", UIStyle.TypeSize.Button);
         close.onClick.AddListener(menu.Close);
 
         var open = canvasRoot.Find(OpenButtonPath)?.GetComponent<Button>();
@@ -95,21 +94,18 @@ public static class SettingsScreenObjects
         where T : UIToggler_Abstract, new()
     {
         var row = Element(rowName, box, new Vector2(0.5f), new Vector2(0.5f), new Vector2(0f, y), new Vector2(BoxWidth - 80f, RowHeight - 20f));
-        var label = BilingualLabel("Label", row.transform, new Vector2(-150f, 0f), new Vector2(440f, 100f), 56, Color.white, en, cn);
+        var label = BilingualLabel("Label", row.transform, new Vector2(-150f, 0f), new Vector2(440f, 100f), UIStyle.TypeSize.Heading, Color.white, en, cn);
         label.alignment = TextAnchor.MiddleLeft;
 
-        var rect = Element(switchName, row.transform, new Vector2(0.5f), new Vector2(0.5f), new Vector2(250f, 0f), new Vector2(230f, 105f));
-        var go = rect.gameObject;
+        // A candy switch: the face takes the on or off colour, the lip follows it.
+        var go = UIStyle.CandyButton(switchName, row.transform, new Vector2(250f, 0f), new Vector2(230f, 105f), On, pulsePhase: null).gameObject;
         // Configured before it wakes: the switch reads its elements and the setting when first activated.
         go.SetActive(false);
-        var image = go.AddComponent<Image>();
-        image.color = On;
-        go.AddComponent<Button>().targetGraphic = image;
         var toggle = go.AddComponent<ToggleButton>();
         toggle.enabledColor = On;
         toggle.disabledColor = Off;
-        toggle.enabledElement = BilingualLabel("OnLabel", go.transform, Vector2.Zero, new Vector2(230f, 105f), 50, Color.white, "ON", "开").gameObject;
-        toggle.disabledElement = BilingualLabel("OffLabel", go.transform, Vector2.Zero, new Vector2(230f, 105f), 50, Color.white, "OFF", "关").gameObject;
+        toggle.enabledElement = SwitchLabel("OnLabel", go.transform, "ON", "开");
+        toggle.disabledElement = SwitchLabel("OffLabel", go.transform, "OFF", "关");
         var toggler = go.AddComponent<T>();
         switch (toggler)
         {
@@ -126,15 +122,11 @@ public static class SettingsScreenObjects
         y -= RowHeight;
     }
 
-    private static Button PlainButton(string name, Transform parent, Vector2 position, Vector2 size, Color color, string text)
+    private static GameObject SwitchLabel(string name, Transform parent, string en, string cn)
     {
-        var rect = Element(name, parent, new Vector2(0.5f), new Vector2(0.5f), position, size);
-        var image = rect.gameObject.AddComponent<Image>();
-        image.color = color;
-        var button = rect.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
-        Label("Label", rect.transform, Vector2.Zero, size, 52, Color.white).text = text;
-        return button;
+        var label = BilingualLabel(name, parent, Vector2.Zero, new Vector2(210f, 95f), UIStyle.TypeSize.Button, Color.white, en, cn);
+        label.fontStyle = FontStyle.Bold;
+        return label.gameObject;
     }
 
     private static RectTransform Stretched(string name, Transform parent) =>

@@ -194,7 +194,7 @@ public static class ShopObjects
         pad.color = Ink.WithAlpha(0.85f);
         pad.raycastTarget = false;
         Icon("Lock", pad.transform, new Vector2(-66f, 2f), 40f, HomeSprites.Lock, Color.white);
-        var caption = BilingualLabel("Caption", pad.transform, new Vector2(20f, 0f), new Vector2(140f, 56f), 32, Color.white, "Locked", "未解锁");
+        var caption = BilingualLabel("Caption", pad.transform, new Vector2(20f, 0f), new Vector2(150f, 56f), TypeSize.Caption, Color.white, "Locked", "未解锁");
         caption.fontStyle = FontStyle.Bold;
         return holder.gameObject;
     }
@@ -227,7 +227,7 @@ public static class ShopObjects
 
     private static UIAnimation BuildNewLabel(Transform c)
     {
-        var label = Element("NewLabel", c, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-70f, 112f), new Vector2(100f, 48f));
+        var label = Element("NewLabel", c, new Vector2(0.5f), new Vector2(0.5f), new Vector2(-70f, 112f), new Vector2(112f, 52f));
         label.gameObject.SetActive(false);
         var back = label.gameObject.AddComponent<Image>();
         back.sprite = HomeSprites.Panel;
@@ -235,7 +235,7 @@ public static class ShopObjects
         back.color = ShopPink;
         back.raycastTarget = false;
         label.transform.localRotation = MathUtil.AngleAxis(8f, Vector3.UnitZ);
-        var text = BilingualLabel("Text", label.transform, Vector2.Zero, new Vector2(96f, 44f), 30, Color.white, "NEW", "新");
+        var text = BilingualLabel("Text", label.transform, Vector2.Zero, new Vector2(108f, 48f), TypeSize.Caption, Color.white, "NEW", "新");
         text.fontStyle = FontStyle.Bold;
         return Animated(label.gameObject, 0.3f);
     }

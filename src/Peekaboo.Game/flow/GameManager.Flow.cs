@@ -348,6 +348,13 @@ public partial class GameManager
 
     public bool CanContinueAsHider => PlayerRole is Hider { Exposed: true };
 
+    /// <summary>
+    /// The player's hider was caught and its round runs on: the caught screen shows over the level, a friend
+    /// may still come to the rescue, and the results wait until the round is over for good.
+    /// </summary>
+    public bool IsPlayerCaughtMidRound =>
+        State == GameState.GameOver && PlayerRole is Hider { Exposed: true } && MapsManager is { State: MapsManager.LevelState.Started };
+
     public bool CanContinueAsSeeker => PlayerRole is Seeker && MapsManager is { } maps && maps.FoundHidersCount < maps.HidersCount;
 
     public bool CanContinueBonusLevel => IsBonusLevel && MapsManager?.CurrentMapData is { } map && !map.CollectedAllPickables;

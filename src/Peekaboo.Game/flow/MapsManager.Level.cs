@@ -44,7 +44,7 @@ public partial class MapsManager
     /// </summary>
     public bool HoldPrestart { get; set; }
 
-    /// <summary>Freezes the round timer (while the level-end screen shows).</summary>
+    /// <summary>Freezes the round timer (while the level-end screen shows; not while a caught player waits for a rescue).</summary>
     public bool IsTimerPaused { get; set; }
 
     /// <summary>Every role registered for the level, the player's and the NPCs'.</summary>
@@ -185,7 +185,9 @@ public partial class MapsManager
                 StartLevel();
                 break;
             case GameManager.GameState.GameOver:
-                IsTimerPaused = true;
+                // A player hider caught before the time is up is not out yet: the round runs on behind the caught
+                // screen, so a friend can still come to the rescue, and ends for good when its time is up.
+                IsTimerPaused = !(State == LevelState.Started && instigator.PlayerController?.Role is Hider { Exposed: true });
                 break;
             case GameManager.GameState.Reset:
                 UpdateLevelState(LevelState.Finished);

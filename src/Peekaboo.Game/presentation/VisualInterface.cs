@@ -17,6 +17,7 @@ public partial class VisualInterface : CachedComponent
 
     public const string OUTLINE_MATERIAL_NAME = "Outline";
     public const string OUTLINE_SUFFIX = "_Outline";
+    public const string SILHOUETTE_MATERIAL_NAME = "Silhouette";
 
     private static readonly string ColorProperty = "_Color";
     private static readonly string OutlineWidthProperty = "_OutlineWidth";
@@ -33,10 +34,17 @@ public partial class VisualInterface : CachedComponent
     /// </summary>
     public Renderer[] bodyParts = Array.Empty<Renderer>();
 
+    /// <summary>
+    /// The body's shape without its small features (the eyes), drawn by the body's outline copy instead of the
+    /// body mesh: a hull grown around each eye would ring the eyes in the outline colour and hide the face.
+    /// </summary>
+    public Mesh? bodyOutlineMesh;
+
     private Dictionary<int, WeakReference<GameObject>>? outlinePairs;
     private readonly List<Renderer> cachedRenderers = new();
     private Dictionary<Material, Material>? clonnedMaterials;
     private Material? outlineMaterial;
+    private Material? silhouetteMaterial;
     private GameObject? currentHeadInstance;
     private GameObject? currentNeckInstance;
     private CharacterCosmetic? currentPreset;
@@ -58,6 +66,14 @@ public partial class VisualInterface : CachedComponent
     /// <summary>The shared outline material, once an outline was made.</summary>
     public Material? OutlineMaterial => outlineMaterial;
 
+    /// <summary>The tint the character is drawn with where walls hide it, while it has a silhouette.</summary>
+    public Color? SilhouetteColor { get; private set; }
+
+    public bool HasSilhouette => SilhouetteColor.HasValue;
+
+    /// <summary>This character's silhouette material, once a silhouette was asked for.</summary>
+    public Material? SilhouetteMaterial => silhouetteMaterial;
+
     // An outline asked for before this woke (by a role waking first) is completed here.
     protected override void Awake()
     {
@@ -72,6 +88,7 @@ public partial class VisualInterface : CachedComponent
     {
         base.OnDestroy();
         outlineMaterial = null;
+        silhouetteMaterial = null;
         clonnedMaterials?.Clear();
         clonnedMaterials = null;
     }
@@ -89,6 +106,7 @@ public partial class VisualInterface : CachedComponent
 
         cachedRenderers.Clear();
         CacheBody();
+        if (HasSilhouette) AddSilhouettes();
 
         currentHeadInstance = AttachToSocket(SkinPieces.Find(preset.Head), headSocket, currentHeadInstance);
         currentNeckInstance = AttachToSocket(SkinPieces.Find(preset.Cape), neckSocket, currentNeckInstance);
@@ -129,6 +147,64 @@ public partial class VisualInterface : CachedComponent
         return true;
     }
 
+    /// <summary>
+    /// Draws the character in <paramref name="color"/> wherever walls or props stand between it and the camera,
+    /// on every piece it wears now or puts on later. Its own materials move after the silhouette's queue, so
+    /// the silhouette is tested against the level alone and never against the character itself.
+    /// </summary>
+    public void SetSilhouette(Color color)
+    {
+        if (silhouetteMaterial is null)
+        {
+            silhouetteMaterial = new Material(SilhouetteShader.Get()) { name = SILHOUETTE_MATERIAL_NAME };
+            silhouetteMaterial.SetFloat(InvisibleFactorProperty, InvisibilityFactor);
+        }
+        if (SilhouetteColor != color) silhouetteMaterial.SetColor(ColorProperty, color);
+        if (HasSilhouette)
+        {
+            SilhouetteColor = color;
+            return;
+        }
+        SilhouetteColor = color;
+        AddSilhouettes();
+    }
+
+    /// <summary>Stops drawing the character through walls. Its material stays; the queue its pieces moved to stays.</summary>
+    public void RemoveSilhouette()
+    {
+        if (!HasSilhouette) return;
+        SilhouetteColor = null;
+        for (int i = 0; i < cachedRenderers.Count; i++)
+        {
+            var r = cachedRenderers[i];
+            if (!r) continue;
+            var materials = r.sharedMaterials;
+            int at = Array.IndexOf(materials, silhouetteMaterial);
+            if (at < 0) continue;
+            var kept = new Material?[materials.Length - 1];
+            Array.Copy(materials, kept, at);
+            Array.Copy(materials, at + 1, kept, at, materials.Length - at - 1);
+            r.sharedMaterials = kept;
+        }
+    }
+
+    private void AddSilhouettes()
+    {
+        for (int i = 0; i < cachedRenderers.Count; i++) AddSilhouette(cachedRenderers[i]);
+    }
+
+    private void AddSilhouette(Renderer? renderer)
+    {
+        if (!renderer || silhouetteMaterial is null || renderer!.sharedMaterial is null) return;
+        var own = OwnMaterial(renderer);
+        if (own.renderQueue <= SilhouetteShader.RenderQueue) own.renderQueue = COSMETIC_RENDER_QUEUE;
+        var materials = renderer.sharedMaterials;
+        if (Array.IndexOf(materials, silhouetteMaterial) >= 0) return;
+        Array.Resize(ref materials, materials.Length + 1);
+        materials[^1] = silhouetteMaterial;
+        renderer.sharedMaterials = materials;
+    }
+
     /// <summary>How far the character is faded out: 0 fully drawn, 1 gone.</summary>
     public float InvisibilityFactor { get; private set; }
 
@@ -137,6 +213,7 @@ public partial class VisualInterface : CachedComponent
     {
         InvisibilityFactor = value;
         outlineMaterial?.SetFloat(InvisibleFactorProperty, value);
+        silhouetteMaterial?.SetFloat(InvisibleFactorProperty, value);
         for (int i = 0; i < cachedRenderers.Count; i++)
         {
             var r = cachedRenderers[i];
@@ -189,10 +266,13 @@ public partial class VisualInterface : CachedComponent
 
         copy.name = source.name + OUTLINE_SUFFIX;
         copy.layer = source.layer;
+        if (ReferenceEquals(renderer, bodyRenderer) && bodyOutlineMesh is not null && copy.GetComponent<MeshFilter>() is { } filter)
+            filter.sharedMesh = bodyOutlineMesh;
         var copyRenderer = copy.GetComponent<Renderer>();
         if (copyRenderer is not null)
         {
-            copyRenderer.sharedMaterial = outlineMaterial;
+            // Only the outline: a silhouette the source wears is not copied with it.
+            copyRenderer.sharedMaterials = new Material?[] { outlineMaterial };
             copyRenderer.shadowCastingMode = ShadowCastingMode.Off;
         }
         outlinePairs[renderer.InstanceId] = new WeakReference<GameObject>(copy);
@@ -236,6 +316,7 @@ public partial class VisualInterface : CachedComponent
             r.gameObject.layer = gameObject.layer;
             TryGenerateOutline(r);
             CacheRenderer(r);
+            if (HasSilhouette) AddSilhouette(r);
         }
         return instance;
     }

@@ -63,10 +63,35 @@ public partial class VisualsController
         emojiRoutine = null;
     }
 
+    /// <summary>
+    /// Where the emoji floats outside a round, in the model's frame: beside the head (on the screen's right when
+    /// the character faces the camera), inside the band the end pose is framed in. In a round it stays at the
+    /// model's authored place high over the head, clear of the name tag.
+    /// </summary>
+    public static readonly System.Numerics.Vector3 EMOJI_AT_REST = new(-0.62f, 1.45f, 0f);
+
+    private Transform? emojiHolder;
+    private System.Numerics.Vector3 emojiInPlay;
+
     private void PopEmoji(float dt)
     {
+        PlaceEmoji();
         emojiPopTime = MathUtil.Clamp01(emojiPopTime + dt * (IsShowingEmoji ? 1f : -1f));
         currentEmoji?.UpdateScale(emojiScale.Evaluate(emojiPopTime));
+    }
+
+    // Name tags show only while a level is played; then the emoji keeps above them.
+    private void PlaceEmoji()
+    {
+        if (emojiHolder is null)
+        {
+            if (emojiMapping.Length == 0 || emojiMapping[0]?.transform?.parent is not { } holder) return;
+            emojiHolder = holder;
+            emojiInPlay = holder.localPosition;
+        }
+        bool inPlay = GameManager is { State: Vorn.Managers.GameManager.GameState.Playing };
+        var place = inPlay ? emojiInPlay : EMOJI_AT_REST;
+        if (emojiHolder.localPosition != place) emojiHolder.localPosition = place;
     }
 
     private bool createdStateApplied;

@@ -22,6 +22,7 @@ public class WonLevelProgressTests : ManagerTest
     {
         var first = ColdStart(World);
         WinAsSeeker(first.Game, first.Maps);
+        int hiders = first.Maps.HidersCount;
         Assert.Equal(GameManager.GameState.GameOver, first.Game.State);
         Assert.Equal(0, first.Maps.CurrentMapIndex);
         Assert.True(ActiveButton("NextLevelButton"), "the victory screen offers the next level");
@@ -31,7 +32,8 @@ public class WonLevelProgressTests : ManagerTest
             Assert.Equal(1, second.Maps.CurrentMapIndex);
             Assert.Equal(1, second.Maps.LoadedLevelsCount);
             Assert.Equal(1, second.Game.CompletedLevelsCount);
-            Assert.Equal(second.Game.pointsOnVictory + 10 * 6, second.Game.Coins);
+            // 20 coins for the win and 10 for each hider found, kept too.
+            Assert.Equal(20 + 10 * hiders, second.Game.Coins);
             // The home screen reads "Level 2" and, with a level passed, offers the hider's button too.
             Assert.EndsWith(" 2", LevelLabelText());
             Assert.True(ActiveButton("PlayButton_Hider"), "a player who passed a level may hide");

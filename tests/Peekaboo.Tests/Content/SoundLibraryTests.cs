@@ -16,6 +16,7 @@ public class SoundLibraryTests : ManagerTest
     [InlineData(SoundLibrary.Pickup, 0.1f, 0.4f)]
     [InlineData(SoundLibrary.Find, 0.3f, 1f)]
     [InlineData(SoundLibrary.Rescue, 0.3f, 1f)]
+    [InlineData(SoundLibrary.Freed, 0.6f, 1.5f)]
     [InlineData(SoundLibrary.CountdownTick, 0.03f, 0.15f)]
     [InlineData(SoundLibrary.LastSecondsTick, 0.03f, 0.15f)]
     [InlineData(SoundLibrary.Win, 0.8f, 2f)]
@@ -40,7 +41,7 @@ public class SoundLibraryTests : ManagerTest
     [Fact]
     public void The_library_holds_exactly_the_game_sounds()
     {
-        Assert.Equal(11, SoundLibrary.Names.Count);
+        Assert.Equal(12, SoundLibrary.Names.Count);
         Assert.Null(SoundLibrary.Get("nothing"));
     }
 

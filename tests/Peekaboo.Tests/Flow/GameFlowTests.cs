@@ -145,7 +145,7 @@ public class GameFlowTests : FlowTest
     }
 
     [Fact]
-    public void A_found_player_hider_continues_free_and_the_timer_resumes()
+    public void A_found_player_hider_continues_free_and_the_timer_runs_on_throughout()
     {
         Boot();
         StartAndRunPrestart(typeof(Hider));
@@ -154,7 +154,7 @@ public class GameFlowTests : FlowTest
         Assert.True(Game.CanContinueAsHider);
         float remaining = Maps.RemaningTime;
         Seconds(2f);
-        Assert.Equal(remaining, Maps.RemaningTime, 3); // paused behind the level-end screen
+        Assert.Equal(remaining - 2f, Maps.RemaningTime, 1); // the round runs on behind the caught screen
 
         Hider? freedBy = PlayerHider;
         Hider? freed = null;
@@ -166,7 +166,57 @@ public class GameFlowTests : FlowTest
         Assert.Same(PlayerHider, freed);
         Assert.Equal(1, Game.ContinuedCount);
         Seconds(1f);
-        Assert.Equal(remaining - 1f, Maps.RemaningTime, 1);
+        Assert.Equal(remaining - 3f, Maps.RemaningTime, 1);
+    }
+
+    [Fact]
+    public void A_caught_player_nobody_frees_loses_for_good_when_the_time_is_up_and_cannot_be_freed_after()
+    {
+        Boot();
+        StartAndRunPrestart(typeof(Hider));
+        Seconds(3f);
+        PlayerHider.MarkAsFound(Maps.Seeker!);
+        Assert.Equal(new[] { EndStatus.WasFound }, Outcomes);
+        Assert.Equal(LevelState.Started, Maps.State);
+
+        Seconds(Maps.RemaningTime + 0.2f);
+        Assert.Equal(LevelState.Finished, Maps.State);
+        // The round is over with the player still caught: no victory is paid or shown.
+        Assert.Equal(new[] { EndStatus.WasFound }, Outcomes);
+        Assert.Equal(0, Game.CompletedLevelsCount);
+        Assert.Equal(GameState.GameOver, Game.State);
+
+        var rescuer = NpcHiders().First();
+        Assert.False(PlayerHider.TrySetFree(rescuer));
+        Assert.True(PlayerHider.Exposed);
+        Assert.Equal(GameState.GameOver, Game.State);
+    }
+
+    [Fact]
+    public void A_caught_player_freed_by_a_friend_plays_on_and_wins_when_the_time_is_up()
+    {
+        Boot();
+        StartAndRunPrestart(typeof(Hider));
+        Seconds(3f);
+        PlayerHider.MarkAsFound(Maps.Seeker!);
+        Seconds(2f);
+        Assert.True(PlayerHider.TrySetFree(NpcHiders().First()));
+        Assert.Equal(GameState.Playing, Game.State);
+        Assert.False(PlayerHider.Exposed);
+
+        Seconds(Maps.RemaningTime + 0.2f);
+        Assert.Equal(new[] { EndStatus.WasFound, EndStatus.WasNotFound }, Outcomes);
+        Assert.Equal(1, Game.CompletedLevelsCount);
+    }
+
+    [Fact]
+    public void A_seeker_out_of_time_has_the_timer_paused_behind_the_level_end_screen()
+    {
+        Boot();
+        StartAndRunPrestart(typeof(Seeker));
+        Seconds(Maps.TotalRoundDuration + 0.1f);
+        Assert.Equal(GameState.GameOver, Game.State);
+        Assert.True(Maps.IsTimerPaused);
     }
 
     // completed levels before, bonus next

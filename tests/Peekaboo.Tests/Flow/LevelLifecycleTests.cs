@@ -190,7 +190,9 @@ public class LevelLifecycleTests : FlowTest
         var npcsBefore = Maps.NpcList.ToArray();
         Game.PlayerHider_MarkFoundForTest(Maps);
         Assert.Equal(GameState.GameOver, Game.State);
-        Assert.True(Maps.IsTimerPaused);
+        // A caught player's round runs on behind the caught screen until its time is up.
+        Assert.False(Maps.IsTimerPaused);
+        Assert.Equal(LevelState.Started, Maps.State);
 
         Game.ResetLevel();
         Assert.Equal(GameState.Reset, Game.State);

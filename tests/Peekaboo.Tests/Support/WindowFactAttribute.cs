@@ -12,3 +12,13 @@ public sealed class WindowFactAttribute : FactAttribute
             Skip = "No display: run under xvfb-run to include window tests.";
     }
 }
+
+/// <summary>A table of cases that need a display (run under xvfb-run); skipped, visibly, where there is none.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            Skip = "No display: run under xvfb-run to include window tests.";
+    }
+}

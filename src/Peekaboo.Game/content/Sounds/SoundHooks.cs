@@ -30,6 +30,7 @@ public static class SoundHooks
         (SoundCue.Win, SoundLibrary.Win, 1f),
         (SoundCue.Lose, SoundLibrary.Lose, 1f),
         (SoundCue.ButtonClick, SoundLibrary.ButtonClick, 0.6f),
+        (SoundCue.Freed, SoundLibrary.Freed, 1f),
     };
 
     /// <summary>Adds the cue player and the music director under the sound manager (before it wakes).</summary>

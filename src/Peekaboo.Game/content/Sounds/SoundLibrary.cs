@@ -16,6 +16,7 @@ public static class SoundLibrary
     public const string Pickup = "pickup";
     public const string Find = "find";
     public const string Rescue = "rescue";
+    public const string Freed = "freed";
     public const string CountdownTick = "countdown_tick";
     public const string LastSecondsTick = "last_seconds_tick";
     public const string Win = "win";
@@ -43,6 +44,7 @@ public static class SoundLibrary
         Add(Pickup, MakePickup);
         Add(Find, MakeFind);
         Add(Rescue, MakeRescue);
+        Add(Freed, MakeFreed);
         Add(CountdownTick, () => MakeTick(CountdownTick, 900f, 0.07f, Waveform.Sine));
         Add(LastSecondsTick, () => MakeTick(LastSecondsTick, 1400f, 0.09f, Waveform.Triangle));
         Add(Win, MakeWin);
@@ -116,6 +118,19 @@ public static class SoundLibrary
         for (int i = 0; i < notes.Length; i++)
             s.Tone(0.2f + i * 0.06f, 0.45f, N(notes[i]), 0.22f, Waveform.Sine, attack: 0.003f, release: 0.2f, decay: 6f);
         return s.ToClip(Rescue, 0.75f);
+    }
+
+    /// <summary>A bright fanfare: two quick upbeats into a high major chord with a sparkle, the player is free again.</summary>
+    private static AudioClip MakeFreed()
+    {
+        var s = new ToneSynth(1.1f)
+            .Tone(0f, 0.22f, 420f, 0.16f, Waveform.Sine, attack: 0.015f, release: 0.06f, endFrequency: 1300f);
+        s.Tone(0.12f, 0.1f, N(79), 0.24f, Waveform.Triangle, attack: 0.003f, release: 0.04f);
+        s.Tone(0.22f, 0.1f, N(84), 0.24f, Waveform.Triangle, attack: 0.003f, release: 0.04f);
+        foreach (var note in new[] { 79, 84, 88, 91 })
+            s.Tone(0.32f, 0.75f, N(note), 0.13f, Waveform.Triangle, attack: 0.006f, release: 0.3f, decay: 2.2f);
+        s.Tone(0.32f, 0.4f, N(103), 0.05f, Waveform.Sine, attack: 0.004f, release: 0.2f, decay: 6f);
+        return s.Echo(0.1f, 0.22f).ToClip(Freed, 0.8f);
     }
 
     /// <summary>A short woodblock-like tick.</summary>

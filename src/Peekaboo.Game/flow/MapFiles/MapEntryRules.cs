@@ -11,6 +11,9 @@ public static class MapEntryRules
     public static readonly string[] PowerupTypes = { "invisibility", "speedboost", "gothroughwalls" };
     public static readonly string[] PropShapes = { "box", "round" };
 
+    /// <summary>The surface looks a floor, platform, ramp or wall may take (textures made in code).</summary>
+    public static readonly string[] SurfaceLooks = Concat(Vorn.Content.SurfaceTextures.Floors, Vorn.Content.SurfaceTextures.Walls);
+
     private static readonly Dictionary<string, MapEntryRule> Rules = Build();
 
     public static bool TryGet(string kind, out MapEntryRule rule) => Rules.TryGetValue(kind, out rule!);
@@ -22,13 +25,16 @@ public static class MapEntryRules
         var list = new List<MapEntryRule>
         {
             new MapEntryRule("round").Allows("ai", Positive).Allows("player", Positive),
+            new MapEntryRule("style").Allows("floor", Choice, SurfaceLooks).Allows("wall", Choice, SurfaceLooks)
+                .Allows("platform", Choice, SurfaceLooks).Allows("ramp", Choice, SurfaceLooks).Allows("door", Choice, SurfaceLooks)
+                .Allows("breakable", Choice, SurfaceLooks),
 
             new MapEntryRule("ground").Requires("at", PlanePoint).Requires("size", Size)
-                .Allows("top", Number).Allows("thick", Positive).Allows("color", Colour),
+                .Allows("top", Number).Allows("thick", Positive).Allows("color", Colour).Allows("look", Choice, SurfaceLooks),
             new MapEntryRule("platform").Requires("at", PlanePoint).Requires("size", Size).Requires("top", Positive)
-                .Allows("base", Number).Allows("color", Colour),
+                .Allows("base", Number).Allows("color", Colour).Allows("look", Choice, SurfaceLooks),
             new MapEntryRule("ramp").Requires("from", SpacePoint).Requires("to", SpacePoint).Requires("width", Positive)
-                .Allows("thick", Positive).Allows("color", Colour),
+                .Allows("thick", Positive).Allows("color", Colour).Allows("look", Choice, SurfaceLooks),
             Barrier("wall"),
             Prop("obstacle"),
             Prop("furniture"),
@@ -55,6 +61,9 @@ public static class MapEntryRules
                 .Allows("roof", Chance).Allows("glow", Positive),
             new MapEntryRule("water").Requires("at", PlanePoint).Requires("size", Size).Allows("level", Number)
                 .Allows("depth", Positive),
+            new MapEntryRule("decor").Requires("look", Choice, Vorn.Content.PropLooks.DecorNames).Allows("at", PlanePoint)
+                .Allows("from", PlanePoint).Allows("to", PlanePoint).Allows("size", Size).Allows("height", Positive)
+                .Allows("base", Number).Allows("rot", Number).Allows("color", Colour),
         };
         var rules = new Dictionary<string, MapEntryRule>(StringComparer.Ordinal);
         foreach (var r in list) rules[r.Kind] = r;
@@ -62,11 +71,20 @@ public static class MapEntryRules
     }
 
     private static MapEntryRule Barrier(string kind) => new MapEntryRule(kind).Requires("from", PlanePoint).Requires("to", PlanePoint)
-        .Allows("height", Positive).Allows("thick", Positive).Allows("base", Number).Allows("color", Colour);
+        .Allows("height", Positive).Allows("thick", Positive).Allows("base", Number).Allows("color", Colour)
+        .Allows("look", Choice, SurfaceLooks);
 
     private static MapEntryRule Prop(string kind) => new MapEntryRule(kind).Requires("at", PlanePoint).Requires("size", Size)
         .Requires("height", Positive).Allows("rot", Number).Allows("base", Number).Allows("shape", Choice, PropShapes)
-        .Allows("color", Colour);
+        .Allows("color", Colour).Allows("look", Choice, Vorn.Content.PropLooks.PropNames);
+
+    private static string[] Concat(string[] a, string[] b)
+    {
+        var all = new string[a.Length + b.Length];
+        a.CopyTo(all, 0);
+        b.CopyTo(all, a.Length);
+        return all;
+    }
 
     private static MapEntryRule Coin(MapEntryRule rule) => rule.Allows("value", Count).Allows("rule", Choice, PickRules);
 }

@@ -27,4 +27,7 @@ public sealed class MapFile
     public float PlayerRoundDuration { get; internal set; } = 25f;
 
     public List<MapEntry> Entries { get; } = new();
+
+    /// <summary>The map's surface looks (the 'style' line): the floor, wall, platform, ramp, door and breakable wall looks entries take unless they name their own.</summary>
+    public MapEntry? Style { get; internal set; }
 }

@@ -58,8 +58,8 @@ public static class MapFileParser
                     if (!seenHeader.Add(kind)) { Problem("'" + kind + "' is given twice"); continue; }
                     ReadHeader(file, kind, rest, Problem);
                     continue;
-                case "round":
-                    if (!seenHeader.Add(kind)) { Problem("'round' is given twice"); continue; }
+                case "round" or "style":
+                    if (!seenHeader.Add(kind)) { Problem("'" + kind + "' is given twice"); continue; }
                     break;
             }
             if (!MapEntryRules.TryGet(kind, out var rule))
@@ -73,6 +73,11 @@ public static class MapFileParser
             {
                 file.AiRoundDuration = entry.Number("ai", file.AiRoundDuration);
                 file.PlayerRoundDuration = entry.Number("player", file.PlayerRoundDuration);
+                continue;
+            }
+            if (kind == "style")
+            {
+                file.Style = entry;
                 continue;
             }
             CheckExtent(entry, Problem);
@@ -234,6 +239,12 @@ public static class MapFileParser
                     problem("ramp: steeper than " + MaxRampDegrees + " degrees, too steep to walk");
                 break;
             }
+            case "decor" when !entry.Has("at") && !(entry.Has("from") && entry.Has("to")):
+                problem("decor: needs 'at', or 'from' and 'to'");
+                break;
+            case "decor" when entry.Has("at") && (entry.Has("from") || entry.Has("to")):
+                problem("decor: takes 'at' or 'from' and 'to', not both");
+                break;
             case "wall" or "breakable" or "door" when entry.Plane("from") == entry.Plane("to"):
                 problem(entry.Kind + ": 'from' and 'to' stand on the same spot");
                 break;
@@ -243,6 +254,8 @@ public static class MapFileParser
     private static System.Numerics.Vector2 Reach(MapEntry entry)
     {
         if (entry.Kind == "coinring") return new System.Numerics.Vector2(entry.Number("radius", 0f));
+        // A decoration laid along from..to reaches no further than its ends, as a wall does.
+        if (entry.Kind == "decor" && entry.Has("from")) return System.Numerics.Vector2.Zero;
         if (!entry.Has("size")) return System.Numerics.Vector2.Zero;
         var half = entry.Plane("size") * 0.5f;
         if (entry.Number("rot", 0f) % 180f == 0f) return half;

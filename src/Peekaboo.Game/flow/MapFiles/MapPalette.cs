@@ -66,7 +66,14 @@ public static class MapPalette
             get
             {
                 if (materials.TryGetValue(slot, out var m)) return m;
-                var shader = slot == Wall ? WallAuraShader.Get() : Shader.Find(slot == Water ? BuiltinShaders.UnlitTransparent : BuiltinShaders.World)!;
+                var shader = slot switch
+                {
+                    Wall => WallAuraShader.Get(),
+                    Water => Shader.Find(BuiltinShaders.UnlitTransparent)!,
+                    // What stands up from the floor opens for the followed character; the floor itself never does.
+                    Sill or PropA or PropB or PropC or PropD or Breakable or Door => SeeThroughShader.Prop(),
+                    _ => Shader.Find(BuiltinShaders.World)!,
+                };
                 m = new Material(shader) { name = slot };
                 var colour = DefaultColor(slot);
                 m.SetColor("_BaseColor", colour);
@@ -77,5 +84,52 @@ public static class MapPalette
         }
 
         public IReadOnlyDictionary<string, Material> Materials => materials;
+
+        private readonly Dictionary<string, string> slotLooks = new(StringComparer.Ordinal);
+        private Material? decorProps, decorFloor;
+
+        /// <summary>
+        /// A slot's material drawing a surface look. The first look a slot is drawn with goes on the slot's own
+        /// material, so the colour scheme tints it; another look on the same slot (a tiled patch in a wooden floor)
+        /// gets a material of its own that shows the texture in its own colours.
+        /// </summary>
+        public Material Textured(string slot, Vorn.Content.SurfaceTextures.Look look)
+        {
+            if (!slotLooks.TryGetValue(slot, out var first))
+            {
+                slotLooks[slot] = first = look.Name;
+                Texture(this[slot], look.Texture);
+            }
+            if (first == look.Name) return this[slot];
+            string key = slot + ":" + look.Name;
+            if (materials.TryGetValue(key, out var m)) return m;
+            m = new Material(this[slot]) { name = key };
+            m.SetColor("_BaseColor", Color.white);
+            Texture(m, look.Texture);
+            materials[key] = m;
+            return m;
+        }
+
+        /// <summary>The material of the map's standing props and decorations: its shader is the props' (they open for the followed character as props do).</summary>
+        public Material DecorProps => decorProps ??= Decor("decor_props", this[PropA].shader);
+
+        /// <summary>The material of the map's flat decorations (rugs, markings, grass): the floor's shader.</summary>
+        public Material DecorFloor => decorFloor ??= Decor("decor_floor", this[Ground].shader);
+
+        private Material Decor(string name, Shader shader)
+        {
+            var m = new Material(shader) { name = name };
+            m.SetColor("_BaseColor", Color.white);
+            m.SetColor("_Color", Color.white);
+            Texture(m, Vorn.Content.PropAtlas.Texture);
+            materials[name] = m;
+            return m;
+        }
+
+        private static void Texture(Material m, Texture texture)
+        {
+            m.SetTexture("_Albedo", texture);
+            m.EnableKeyword("_ALBEDO_MAP");
+        }
     }
 }

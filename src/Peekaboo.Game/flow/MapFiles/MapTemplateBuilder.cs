@@ -51,8 +51,9 @@ public sealed class MapTemplateBuilder
         surface.obstacleLayers = (1 << Layers.LevelWalls) | (1 << Layers.EnvironmentObstacle) | (1 << Layers.Obstacles) | (1 << Layers.Water);
 
         var ctx = new Context(file, map, new MapPalette.Set(), new MapSurfaceHeights(file),
-            Group(root, "Geometry"), Group(root, "Points"), Group(root, "Props"));
+            Group(root, "Geometry"), Group(root, "Points"), Group(root, "Props"), new Vorn.Content.MapDressing(file));
         foreach (var e in file.Entries) BuildEntry(ctx, e);
+        ctx.Dressing.Emit(Group(root, "Decor"), ctx.Palette.DecorProps, ctx.Palette.DecorFloor);
         // Twice the map's width: the water covers every pool wherever on the map the player stands.
         if (WaterPools(file).Any()) Vorn.Content.WaterObjects.Create(root.transform, 4f * (MapFile.HalfExtent + 1f), ctx.Palette[MapPalette.Water]);
         foreach (var (gate, target) in ctx.GateTargets)
@@ -63,8 +64,12 @@ public sealed class MapTemplateBuilder
     }
 
     private sealed record Context(MapFile File, MapData Map, MapPalette.Set Palette, MapSurfaceHeights Heights,
-        Transform Geometry, Transform Points, Transform Props)
+        Transform Geometry, Transform Points, Transform Props, Vorn.Content.MapDressing Dressing)
     {
+        /// <summary>The surface look an entry is drawn with: its own, else the style line's for its kind, else none.</summary>
+        public Vorn.Content.SurfaceTextures.Look? SurfaceLook(MapEntry e, string styleKey) =>
+            (e.Text("look") ?? File.Style?.Text(styleKey)) is { } name ? Vorn.Content.SurfaceTextures.Get(name) : null;
+
         public Dictionary<string, MapPropMarker> Gates { get; } = new(StringComparer.Ordinal);
         public List<(MapPropMarker Gate, string Target)> GateTargets { get; } = new();
     }
@@ -82,12 +87,14 @@ public sealed class MapTemplateBuilder
                 var pieces = new List<(Vector2 Min, Vector2 Max)> { (at - size * 0.5f, at + size * 0.5f) };
                 if (MathF.Abs(top - Water.HEIGHT) < LevelTolerance)
                     foreach (var (min, max) in WaterPools(c.File)) pieces = Cut(pieces, min, max);
+                // A later floor at the same height (a tiled patch in a wooden floor) takes its place: no two faces overlap.
+                foreach (var (min, max) in LaterFloors(c.File, e, top)) pieces = Cut(pieces, min, max);
                 foreach (var (min, max) in pieces)
                 {
                     var centre = (min + max) * 0.5f;
                     var extent = max - min;
                     Block(c, c.Geometry, "Ground", e, new Vector3(centre.X, top - thick * 0.5f, centre.Y), new Vector3(extent.X, thick, extent.Y), 0f,
-                        Layers.Ground, e.Text("color", MapPalette.Ground));
+                        Layers.Ground, e.Text("color", MapPalette.Ground), c.SurfaceLook(e, "floor"));
                 }
                 break;
             }
@@ -97,14 +104,14 @@ public sealed class MapTemplateBuilder
                 var size = e.Plane("size");
                 float top = e.Number("top", 1f), bottom = e.Number("base", 0f);
                 Block(c, c.Geometry, "Platform", e, new Vector3(at.X, (top + bottom) * 0.5f, at.Y), new Vector3(size.X, top - bottom, size.Y),
-                    e.Number("rot", 0f), Layers.Ground, e.Text("color", MapPalette.Platform));
+                    e.Number("rot", 0f), Layers.Ground, e.Text("color", MapPalette.Platform), c.SurfaceLook(e, "platform"));
                 break;
             }
             case "ramp":
                 Ramp(c, e);
                 break;
             case "wall":
-                Barrier(c, c.Geometry, "Wall", e, Layers.LevelWalls, MapPalette.Wall, sill: true);
+                Barrier(c, c.Geometry, "Wall", e, Layers.LevelWalls, MapPalette.Wall, sill: true, "wall");
                 break;
             case "obstacle":
                 Prop(c, e, "Obstacle", Layers.Obstacles, MapPalette.PropB, occludes: false);
@@ -182,11 +189,14 @@ public sealed class MapTemplateBuilder
             case "gate":
                 Gate(c, e);
                 break;
+            case "decor":
+                c.Dressing.AddDecor(e, MapPalette.DefaultColor(e.Text("color", MapPalette.PropA)));
+                break;
             case "breakable":
-                Marker(c, Barrier(c, c.Props, "BreakableWall", e, Layers.LevelWalls, MapPalette.Breakable, sill: false), e);
+                Marker(c, Barrier(c, c.Props, "BreakableWall", e, Layers.LevelWalls, MapPalette.Breakable, sill: false, "breakable"), e);
                 break;
             case "door":
-                Marker(c, Barrier(c, c.Props, "Door", e, Layers.LevelWalls, MapPalette.Door, sill: false), e);
+                Marker(c, Barrier(c, c.Props, "Door", e, Layers.LevelWalls, MapPalette.Door, sill: false, "door"), e);
                 break;
             case "puddle":
             {
@@ -250,11 +260,11 @@ public sealed class MapTemplateBuilder
                        * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(run.Y, flat));
         var normal = Vector3.Transform(Vector3.UnitY, rotation);
         var go = Solid(c, c.Geometry, "Ramp", e, (low + high) * 0.5f - normal * (thick * 0.5f),
-            new Vector3(run.Length(), thick, e.Number("width", 1f)), rotation, Layers.Ground, e.Text("color", MapPalette.Ramp));
+            new Vector3(run.Length(), thick, e.Number("width", 1f)), rotation, Layers.Ground, e.Text("color", MapPalette.Ramp), look: c.SurfaceLook(e, "ramp"));
         go.AddComponent<BoxCollider>();
     }
 
-    private GameObject Barrier(Context c, Transform parent, string name, MapEntry e, int layer, string slot, bool sill)
+    private GameObject Barrier(Context c, Transform parent, string name, MapEntry e, int layer, string slot, bool sill, string styleKey)
     {
         var a = e.Plane("from");
         var b = e.Plane("to");
@@ -264,7 +274,8 @@ public sealed class MapTemplateBuilder
         // Walls run a half thickness past both ends so that walls meeting at a corner close it.
         var size = new Vector3(d.Length() + thick, height, thick);
         var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-d.Y, d.X));
-        var go = Solid(c, parent, name, e, new Vector3(mid.X, bottom + height * 0.5f, mid.Y), size, rotation, layer, e.Text("color", slot));
+        var go = Solid(c, parent, name, e, new Vector3(mid.X, bottom + height * 0.5f, mid.Y), size, rotation, layer, e.Text("color", slot),
+            look: c.SurfaceLook(e, styleKey));
         go.AddComponent<BoxCollider>();
         if (sill)
             Visual(c, go.transform, "Sill", cube, new Vector3(0f, 0.5f + SillHeight * 0.5f / height, 0f),
@@ -279,8 +290,11 @@ public sealed class MapTemplateBuilder
         var size = e.Plane("size");
         float height = e.Number("height", 1f), bottom = e.Number("base", 0f);
         bool round = e.Text("shape", "box") == "round";
+        string colour = e.Text("color", slot);
+        // A prop with a look is drawn by the map's dressing; its box keeps only the collider (and the occluder).
+        bool dressed = c.Dressing.AddProp(e, MapPalette.DefaultColor(colour));
         var go = Solid(c, c.Geometry, name, e, new Vector3(at.X, bottom + height * 0.5f, at.Y), new Vector3(size.X, height, size.Y),
-            Yaw(e.Number("rot", 0f)), layer, e.Text("color", slot), round ? cylinder : cube);
+            Yaw(e.Number("rot", 0f)), layer, colour, round ? cylinder : cube, drawn: !dressed);
         go.AddComponent<BoxCollider>();
         if (occludes && height >= OccluderHeight) Occluder(c, go.transform, round ? cylinder : cube);
     }
@@ -383,6 +397,20 @@ public sealed class MapTemplateBuilder
         }
     }
 
+    /// <summary>The rectangles of the floors written after <paramref name="floor"/> whose tops lie at the same height.</summary>
+    private static IEnumerable<(Vector2 Min, Vector2 Max)> LaterFloors(MapFile file, MapEntry floor, float top)
+    {
+        bool later = false;
+        foreach (var e in file.Entries)
+        {
+            if (ReferenceEquals(e, floor)) { later = true; continue; }
+            if (!later || e.Kind != "ground" || MathF.Abs(e.Number("top", 0f) - top) >= LevelTolerance) continue;
+            var at = e.Plane("at");
+            var half = e.Plane("size") * 0.5f;
+            yield return (at - half, at + half);
+        }
+    }
+
     /// <summary>The parts of <paramref name="pieces"/> outside the rectangle min..max (at most four per piece).</summary>
     internal static List<(Vector2 Min, Vector2 Max)> Cut(List<(Vector2 Min, Vector2 Max)> pieces, Vector2 min, Vector2 max)
     {
@@ -405,22 +433,34 @@ public sealed class MapTemplateBuilder
         return result;
     }
 
-    private GameObject Block(Context c, Transform parent, string name, MapEntry e, Vector3 centre, Vector3 size, float yawDegrees, int layer, string slot)
+    private GameObject Block(Context c, Transform parent, string name, MapEntry e, Vector3 centre, Vector3 size, float yawDegrees, int layer, string slot,
+        Vorn.Content.SurfaceTextures.Look? look)
     {
-        var go = Solid(c, parent, name, e, centre, size, Yaw(yawDegrees), layer, slot);
+        var go = Solid(c, parent, name, e, centre, size, Yaw(yawDegrees), layer, slot, look: look);
         go.AddComponent<BoxCollider>();
         return go;
     }
 
-    /// <summary>A unit mesh scaled to <paramref name="size"/>; a unit box collider added to it fits it exactly.</summary>
+    /// <summary>
+    /// A unit mesh scaled to <paramref name="size"/>; a unit box collider added to it fits it exactly. With a surface
+    /// look the box is drawn textured, its texture laid out in metres of the map; <paramref name="drawn"/> false
+    /// leaves it undrawn (something else draws it).
+    /// </summary>
     private GameObject Solid(Context c, Transform parent, string name, MapEntry e, Vector3 centre, Vector3 size, Quaternion rotation,
-        int layer, string slot, Mesh? mesh = null)
+        int layer, string slot, Mesh? mesh = null, Vorn.Content.SurfaceTextures.Look? look = null, bool drawn = true)
     {
         var go = GameObject.CreateTemplate(name + " " + e.Line, parent);
         go.layer = layer;
         go.transform.localPosition = centre;
         go.transform.localRotation = rotation;
         go.transform.localScale = size;
+        if (!drawn) return go;
+        if (look is not null && mesh is null)
+        {
+            go.AddComponent<MeshFilter>().sharedMesh = Vorn.Content.SurfaceMesh.Box(size, centre, rotation, look);
+            go.AddComponent<MeshRenderer>().sharedMaterial = c.Palette.Textured(slot, look);
+            return go;
+        }
         go.AddComponent<MeshFilter>().sharedMesh = mesh ?? cube;
         go.AddComponent<MeshRenderer>().sharedMaterial = c.Palette[slot];
         return go;

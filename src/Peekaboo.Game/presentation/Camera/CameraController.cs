@@ -143,6 +143,8 @@ public partial class CameraController : CachedComponent
     /// <summary>The framing for a level state; an unknown state frames as idle.</summary>
     public CameraOrientationSettings SettingsFor(MapsManager.LevelState state, GameManager game, bool godView)
     {
+        // The level-end menu frames the character's pose also while the round runs on behind it (a caught hider).
+        if (game.State == GameManager.GameState.GameOver) return finishSettings;
         switch (state)
         {
             case MapsManager.LevelState.Prestart:

@@ -15,6 +15,15 @@ public static class CharacterModelBuilder
     public const float HIP_HEIGHT = 0.55f;
     public const float BODY_RADIUS = 0.38f;
 
+    /// <summary>The head socket's height over the hips.</summary>
+    public const float HEAD_SOCKET_HEIGHT = 1.05f;
+
+    /// <summary>The right eye's centre over the hips (the left one mirrors it); the face looks along +z.</summary>
+    public static readonly Vector3 RightEye = new(0.13f, 0.75f, 0.335f);
+
+    /// <summary>The eyes' radius across the face (they are flattened spheres, taller than wide).</summary>
+    public const float EYE_RADIUS = 0.07f;
+
     private static readonly Color Eye = Color.FromHex("#1B1B22");
     private static readonly Color EyeShine = Color.white;
 
@@ -63,6 +72,7 @@ public static class CharacterModelBuilder
         visuals.animator = model.GetComponent<CharacterAnimator>();
         visuals.emojiMapping = EmojiMappingOf(model.transform.Find("Emoji"));
         if (visuals.GetComponent<CaughtMark>() is null) visuals.gameObject.AddComponent<CaughtMark>();
+        if (visuals.GetComponent<CharacterSilhouette>() is null) visuals.gameObject.AddComponent<CharacterSilhouette>();
         return model;
     }
 
@@ -72,7 +82,7 @@ public static class CharacterModelBuilder
         var hips = Part("Hips", model.transform, new Vector3(0, HIP_HEIGHT, 0));
 
         var body = Mesh("Body", hips, Vector3.Zero, BodyMesh());
-        var headSocket = Part("HeadSocket", hips, new Vector3(0, 1.05f, 0));
+        var headSocket = Part("HeadSocket", hips, new Vector3(0, HEAD_SOCKET_HEIGHT, 0));
         var neckSocket = Part("NeckSocket", hips, new Vector3(0, 0.62f, -0.4f));
 
         var armL = Part("ArmL", hips, new Vector3(-0.36f, 0.42f, 0));
@@ -89,6 +99,7 @@ public static class CharacterModelBuilder
 
         var vi = model.AddComponent<VisualInterface>();
         vi.bodyRenderer = body;
+        vi.bodyOutlineMesh = BodyOutlineMesh();
         vi.bodyParts = limbs;
         vi.headSocket = headSocket;
         vi.neckSocket = neckSocket;
@@ -140,15 +151,20 @@ public static class CharacterModelBuilder
     // Body and head in one bean; the eyes are part of it so they fade and outline with the body.
     private static Mesh BodyMesh()
     {
-        float eyeY = 0.75f;
+        float eyeY = RightEye.Y;
+        var left = RightEye with { X = -RightEye.X };
         var s = new ShapeMesh()
             .Capsule(new Vector3(0, 0.5f, 0), BODY_RADIUS, 1.1f, Color.white)
-            .Sphere(new Vector3(0.13f, eyeY, 0.335f), 0.07f, Eye, new Vector3(1f, 1.25f, 0.6f))
-            .Sphere(new Vector3(-0.13f, eyeY, 0.335f), 0.07f, Eye, new Vector3(1f, 1.25f, 0.6f))
+            .Sphere(RightEye, EYE_RADIUS, Eye, new Vector3(1f, 1.25f, 0.6f))
+            .Sphere(left, EYE_RADIUS, Eye, new Vector3(1f, 1.25f, 0.6f))
             .Sphere(new Vector3(0.145f, eyeY + 0.03f, 0.37f), 0.022f, EyeShine)
             .Sphere(new Vector3(-0.115f, eyeY + 0.03f, 0.37f), 0.022f, EyeShine);
         return s.ToMesh("CharacterBody");
     }
+
+    // The bean alone, for the outline: the eyes get no hull of their own.
+    private static Mesh BodyOutlineMesh() =>
+        new ShapeMesh().Capsule(new Vector3(0, 0.5f, 0), BODY_RADIUS, 1.1f, Color.white).ToMesh("CharacterBodyOutline");
 
     private static Transform Part(string name, Transform parent, Vector3 localPosition)
     {

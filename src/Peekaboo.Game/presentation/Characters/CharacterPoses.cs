@@ -119,11 +119,14 @@ public static class CharacterPoses
         };
     }
 
-    /// <summary>Slumped forward, arms hanging, shaking the head slowly.</summary>
+    /// <summary>
+    /// Slumped forward, arms hanging, shaking the head slowly; the bow is shallow enough that the face and the
+    /// lit front still look at the level end's camera.
+    /// </summary>
     public static CharacterPose Disappointed(float time) => new()
     {
         hipsLift = -0.05f,
-        hips = Y(MathF.Sin(time * 2.4f) * 14f) * X(26f),
+        hips = Y(MathF.Sin(time * 2.4f) * 14f) * X(16f),
         armLeft = XZ(-12f, 2f),
         armRight = XZ(-12f, -2f),
         legLeft = Quaternion.Identity,

@@ -23,7 +23,8 @@ internal static class SkinPieceDesigns
 
     public static ShapeMesh Cap(ShapeMesh s) => s
         .Sphere(V(0, -0.1f, 0), 0.4f, Color.FromHex("#3D5AFE"), V(1.02f, 0.55f, 1.02f))
-        .Cylinder(V(0, -0.14f, 0.3f), 0.26f, 0.04f, Color.FromHex("#3D5AFE"), scale: V(1.1f, 1, 0.85f))
+        // The brim tilts up a little, so it shades the forehead and not the eyes.
+        .Cylinder(V(0, -0.12f, 0.3f), 0.26f, 0.04f, Color.FromHex("#3D5AFE"), V(-14, 0, 0), V(1.1f, 1, 0.8f))
         .Sphere(V(0, 0.12f, 0), 0.06f, Snow);
 
     public static ShapeMesh Leaf(ShapeMesh s) => s

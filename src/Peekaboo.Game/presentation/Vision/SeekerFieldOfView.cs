@@ -14,6 +14,9 @@ public sealed class SeekerFieldOfView : Behaviour
 {
     public const string VISION_COLOR_PROPERTY = "_VisionFieldColor";
 
+    /// <summary>Drawn after the other transparent surfaces of its queue (the water).</summary>
+    public const int SORTING_ORDER = 10;
+
     private const float FILL_ALPHA = 0.28f;
     private const float RIM_ALPHA = 0.75f;
     private const float PALE_FILL_ALPHA = 0.45f;
@@ -47,6 +50,8 @@ public sealed class SeekerFieldOfView : Behaviour
         shape.sharedMaterial = new Material(Shader.Find(BuiltinShaders.UnlitTransparent)!);
         shape.shadowCastingMode = ShadowCastingMode.Off;
         shape.receiveShadows = false;
+        // Over the water's surface, which lies below the seeker's feet but is as transparent as the shape.
+        shape.sortingOrder = SORTING_ORDER;
         shape.enabled = false;
     }
 
@@ -59,8 +64,9 @@ public sealed class SeekerFieldOfView : Behaviour
         if (!show) return;
 
         var tint = VisionTint(Shader.GetGlobalColor(VISION_COLOR_PROPERTY));
+        var (fill, rim) = ColoursOver(tint, FloorColour());
         fan.Build(seeker!.transform.position, seeker.ViewDir, seeker.ConeHalfAngle, seeker.CloseRadius, seeker.FarRadius,
-            Seeker.RAYCAS_OFFSET, Seeker.SightBlockers, FillOf(tint), RimOf(tint));
+            Seeker.RAYCAS_OFFSET, Seeker.SightBlockers, fill, rim);
         fan.WriteTo(mesh);
     }
 
@@ -85,6 +91,105 @@ public sealed class SeekerFieldOfView : Behaviour
         : tint.WithAlpha(RIM_ALPHA);
 
     private static bool IsPale(Color tint) => 0.2126f * tint.r + 0.7152f * tint.g + 0.0722f * tint.b > PALE_LUMINANCE;
+
+    /// <summary>Least luminance contrast of the fill with the floor it lies on, where the floor is known.</summary>
+    public const float FILL_CONTRAST = 1.6f;
+
+    /// <summary>The shade a pale cone lays on a floor too light to brighten visibly.</summary>
+    public static readonly Color SHADE = Color.FromHex("#1B2238");
+
+    private const float MIN_FILL_ALPHA = 0.2f;
+    private const float MAX_LIGHT_ALPHA = 0.55f;
+    private const float MAX_SHADE_ALPHA = 0.5f;
+    private const float LIGHT_RIM_ALPHA = 0.9f;
+    private const float SHADE_RIM_ALPHA = 0.8f;
+
+    /// <summary>
+    /// A pale cone on a known floor: as light, in the tint, as thin as reads (at <see cref="FILL_CONTRAST"/>);
+    /// on a floor too light for that, as a shade instead. Other tints keep their own hue and alpha.
+    /// </summary>
+    public static Color FillOf(Color tint, Color floor)
+    {
+        if (!IsPale(tint)) return FillOf(tint);
+        if (Contrast(Over(floor, tint, MAX_LIGHT_ALPHA), floor) >= FILL_CONTRAST) return tint.WithAlpha(LeastAlpha(tint, floor, MAX_LIGHT_ALPHA));
+        return SHADE.WithAlpha(LeastAlpha(SHADE, floor, MAX_SHADE_ALPHA));
+    }
+
+    /// <summary>The rim of a pale cone on a known floor: the tint where the fill lightens, the shade where it darkens.</summary>
+    public static Color RimOf(Color tint, Color floor)
+    {
+        if (!IsPale(tint)) return RimOf(tint);
+        return Contrast(Over(floor, tint, MAX_LIGHT_ALPHA), floor) >= FILL_CONTRAST ? tint.WithAlpha(LIGHT_RIM_ALPHA) : SHADE.WithAlpha(SHADE_RIM_ALPHA);
+    }
+
+    // The least alpha (from MIN_FILL_ALPHA up to the cap) at which the colour laid over the floor reaches the contrast.
+    private static float LeastAlpha(Color color, Color floor, float cap)
+    {
+        for (float a = MIN_FILL_ALPHA; a < cap; a += 0.01f)
+            if (Contrast(Over(floor, color, a), floor) >= FILL_CONTRAST) return a;
+        return cap;
+    }
+
+    /// <summary>A colour laid over another at an alpha, as the blending does it (on the stored values).</summary>
+    public static Color Over(Color below, Color above, float alpha) => new(
+        below.r + (above.r - below.r) * alpha, below.g + (above.g - below.g) * alpha, below.b + (above.b - below.b) * alpha, 1f);
+
+    /// <summary>Luminance contrast of two colours: (lighter + 0.05) / (darker + 0.05), from 1 (none) to 21.</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    /// <summary>Relative luminance of a colour's stored (gamma-encoded) values.</summary>
+    public static float Luminance(Color c) => 0.2126f * Linear(c.r) + 0.7152f * Linear(c.g) + 0.0722f * Linear(c.b);
+
+    private static float Linear(float v)
+    {
+        v = Math.Clamp(v, 0f, 1f);
+        return v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+    }
+
+    private Color lastTint, lastFloor, fillColour, rimColour;
+    private bool coloursKnown;
+
+    // Worked out again only when the tint or the floor changes (a new map, a new seeker).
+    private (Color fill, Color rim) ColoursOver(Color tint, Color? floor)
+    {
+        if (floor is not { } f) return (FillOf(tint), RimOf(tint));
+        if (!coloursKnown || tint != lastTint || f != lastFloor)
+        {
+            (lastTint, lastFloor, coloursKnown) = (tint, f, true);
+            fillColour = FillOf(tint, f);
+            rimColour = RimOf(tint, f);
+        }
+        return (fillColour, rimColour);
+    }
+
+    private Collider? floorUnder;
+    private Color? floorColour;
+
+    // The colour of what the seeker stands on (ground, platform, ramp; with its texture), looked up again only when that changes;
+    // where nothing is found, the current map's ground as its palette coloured it.
+    private Color? FloorColour()
+    {
+        var feet = seeker!.transform.position;
+        if (Physics.Raycast(feet + new Vector3(0f, 0.5f, 0f), new Vector3(0f, -1f, 0f), out var hit, 2f, FloorLayers, ignoreTriggers: true))
+        {
+            if (!ReferenceEquals(hit.collider, floorUnder))
+            {
+                floorUnder = hit.collider;
+                floorColour = SurfaceColour.Of(floorUnder?.GetComponent<MeshRenderer>()?.sharedMaterial);
+            }
+            if (floorColour is { } c) return c;
+        }
+        var map = Vorn.Managers.GameManager.MapsManager?.CurrentMapData;
+        if (!EngineObject.IsAlive(map)) return null;
+        var palette = map!.GetComponent<RandomizeColorPalette>();
+        return SurfaceColour.Of(palette?.GroundInstance ?? palette?.groundMaterial);
+    }
+
+    private static readonly int FloorLayers = (1 << Layers.Ground) | (1 << Layers.Environment);
 
     protected override void OnDisable()
     {

@@ -7,6 +7,7 @@ namespace Vorn.Client;
 /// <summary>
 /// The lit world shader for level walls, with one extra variant: while a character can pass through walls,
 /// the walls glow softly in the published aura colour (its alpha fades the glow out), most at grazing angles.
+/// Walls open for the followed character like props do (<see cref="SeeThroughShader"/>).
 /// </summary>
 public static class WallAuraShader
 {
@@ -37,6 +38,7 @@ public static class WallAuraShader
             if (at < 0) throw new InvalidOperationException($"The world shader has no '{OutputLine.Trim()}' to add the wall aura before");
             fragment = fragment.Insert(at, Aura)
                 .Replace("out vec4 finalColor;", "uniform vec4 " + GoThroughWalls.AURA_COLOR_PROPERTY + ";\nout vec4 finalColor;");
+            fragment = SeeThroughShader.AddTo(fragment);
             var keywords = new string[world.Keywords.Count + 1];
             for (int i = 0; i < world.Keywords.Count; i++) keywords[i] = world.Keywords[i];
             keywords[^1] = GoThroughWalls.SHADER_KEYWORD;
@@ -44,11 +46,7 @@ public static class WallAuraShader
             {
                 cull = world.cull, zWrite = world.zWrite, srcBlend = world.srcBlend, dstBlend = world.dstBlend,
             };
-            // The same defaults as the world shader, read back through a material of it.
-            var probe = new Material(world);
-            foreach (var property in new[] { "_BaseColor", "_LightColor" }) wall.SetDefault(property, probe.GetColor(property));
-            foreach (var property in new[] { "_RimStrength", "_FogLightingInfluence", "_ReceiveShadows", "_Exposure" }) wall.SetDefault(property, probe.GetFloat(property));
-            wall.SetDefault("_LightDir", probe.GetVector("_LightDir"));
+            SeeThroughShader.CopyLitDefaults(world, wall);
             wall.SetTag("RenderType", "Opaque");
             return Shader.Register(wall);
         }

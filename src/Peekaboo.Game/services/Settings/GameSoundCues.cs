@@ -84,7 +84,9 @@ public class GameSoundCues : CachedComponent
 
     private void OnSeekerFind(Seeker seeker, Hider hider) => Play(SoundCue.Find);
 
-    private void OnFreeHider(Hider? rescuer, Hider freed) => Play(SoundCue.Rescue);
+    // The player's own freedom is the bigger moment: its fanfare, not the rescue chime of every other hider.
+    private void OnFreeHider(Hider? rescuer, Hider freed) =>
+        Play(EngineObject.IsAlive(freed) && freed.InputControllerBase is PlayerController ? SoundCue.Freed : SoundCue.Rescue);
 
     private void OnPrestartTick(MapsManager maps, int tick, int totalTicks) =>
         Play(SoundCue.CountdownTick, tick >= totalTicks ? START_TICK_PITCH : 1f);

@@ -11,4 +11,5 @@ public enum SoundCue
     Win = 5,
     Lose = 6,
     ButtonClick = 7,
+    Freed = 8,
 }

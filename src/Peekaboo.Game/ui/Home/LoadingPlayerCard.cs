@@ -10,6 +10,13 @@ public class LoadingPlayerCard : CachedComponent
     public GameObject? active;
     public GameObject? inactive;
     public Image? avatar;
+    /// <summary>The plain avatar's face, hidden when the skin's picture stands in for it.</summary>
+    public GameObject? face;
+    /// <summary>The picture of the skin the opponent wears, over the avatar's circle.</summary>
+    public Image? skinIcon;
+
+    /// <summary>The circle behind a skin's picture.</summary>
+    public static readonly Color SkinBadgeColor = Color.FromHex("#F4F1FF");
     public RawImage? flag;
     /// <summary>The flag's country code, shown while there are no flag pictures.</summary>
     public Text? flagLabel;
@@ -18,7 +25,10 @@ public class LoadingPlayerCard : CachedComponent
     public void Init(NPCController npc, float delay)
     {
         SetActive(false);
-        if (avatar is not null) avatar.color = npc.CurrentColor;
+        var skin = npc.MovementController?.VisualsController?.VisualInterface?.CurrentPreset;
+        if (avatar is not null) avatar.color = skin is null ? npc.CurrentColor : SkinBadgeColor;
+        face?.SetActive(skin is null);
+        SkinIcons.Show(skinIcon, skin);
         var data = npc.PlayerData;
         if (flagLabel is not null) flagLabel.text = data?.flag?.ToUpperInvariant() ?? string.Empty;
         if (nameLabel is not null) nameLabel.text = data?.name ?? string.Empty;

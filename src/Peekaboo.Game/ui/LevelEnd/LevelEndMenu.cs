@@ -47,6 +47,9 @@ public class LevelEndMenu : GameStateMenu
     private bool subscribed;
     private Routine? progressRoutine;
 
+    /// <summary>A level end that came while the player's round runs on (caught, maybe freed yet): shown when it is over for good.</summary>
+    private (GameManager Game, GameManager.ProgressionStats Stats, GameManager.EndStatus Status)? pending;
+
     /// <summary>The live menu, for the buttons that need to know how the level ended.</summary>
     public static LevelEndMenu? Current { get; private set; }
 
@@ -99,6 +102,26 @@ public class LevelEndMenu : GameStateMenu
     }
 
     public void OnLevelEnded(GameManager instigator, GameManager.ProgressionStats progression, GameManager.EndStatus endStatus)
+    {
+        if (waitForRoundEnd && instigator.IsPlayerCaughtMidRound)
+        {
+            pending = (instigator, progression, endStatus);
+            return;
+        }
+        pending = null;
+        Paint(instigator, progression, endStatus);
+    }
+
+    /// <summary>Opens the results; one held back while the round ran on is painted now.</summary>
+    public override void Open()
+    {
+        base.Open();
+        if (pending is not { } held) return;
+        pending = null;
+        Paint(held.Game, held.Stats, held.Status);
+    }
+
+    private void Paint(GameManager instigator, GameManager.ProgressionStats progression, GameManager.EndStatus endStatus)
     {
         DisableAll();
         bool win = GameManager.IsWin(endStatus);

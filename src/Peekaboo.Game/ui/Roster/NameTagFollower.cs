@@ -27,11 +27,45 @@ public class NameTagFollower : CachedComponent
     public RectTransform? backing;
     public float backingPadding = 32f;
 
+    /// <summary>The fading that what the player may know about the character puts on the tag (NPCs), if any.</summary>
+    public CanvasGroup? fade;
+
+    /// <summary>Where the tag was put over the head this frame, before it was nudged clear of other tags.</summary>
+    public Vector2 Placed { get; private set; }
+
+    /// <summary>How far the tag is pushed off its place to keep clear of other tags (eased from frame to frame).</summary>
+    public Vector2 nudge;
+
     private bool placed;
+    private static int nextOrder;
 
     public bool IsShown => visibility is null || visibility.alpha > 0f;
 
+    /// <summary>A tag on the screen that other tags keep clear of: shown and not faded out.</summary>
+    public bool TakesRoom => placed && IsShown && (fade is null || fade.alpha > 0.05f);
+
+    /// <summary>The tag's size on the layer: its backing's width (the name's) and its height.</summary>
+    public Vector2 Size => new(backing is not null && backing.gameObject.activeSelf ? backing.sizeDelta.X : rectTransform?.sizeDelta.X ?? 0f,
+        rectTransform?.sizeDelta.Y ?? 0f);
+
+    /// <summary>A tie-breaker between two tags on the very same spot: the later made one goes right or up.</summary>
+    public int Order { get; } = nextOrder++;
+
     protected override void Start() => TryMoveToLayer();
+
+    protected override void OnEnable() => NameTagSpacing.For(World.Current).Add(this);
+
+    protected override void OnDisable()
+    {
+        if (World.HasCurrent) NameTagSpacing.For(World.Current).Remove(this);
+        nudge = Vector2.Zero;
+    }
+
+    /// <summary>Moves the tag to its place plus its nudge.</summary>
+    public void ApplyNudge()
+    {
+        if (placed && rectTransform is { } rt) rt.anchoredPosition = Placed + nudge;
+    }
 
     private void TryMoveToLayer()
     {
@@ -60,12 +94,21 @@ public class NameTagFollower : CachedComponent
         {
             var screen = camera.WorldToScreenPoint(target!.position + worldOffset);
             shown = screen.Z > camera.nearClipPlane;
-            if (shown && rectTransform is { } rt) rt.anchoredPosition = new Vector2(screen.X, screen.Y) / layer.ScaleFactor + screenOffset;
+            if (shown && rectTransform is { } rt)
+            {
+                Placed = new Vector2(screen.X, screen.Y) / layer.ScaleFactor + screenOffset;
+                rt.anchoredPosition = Placed + nudge;
+                // Under the HUD's texts and buttons a tag is not drawn at all, rather than muddling them.
+                shown = !HudKeepOut.Covers(ScreenBox);
+            }
         }
         else shown = false;
         if (visibility is not null) visibility.alpha = shown ? 1f : 0f;
         CopyToShadow();
     }
+
+    /// <summary>What the tag draws, on the screen: its backing when it has one, else its own box.</summary>
+    public Rect ScreenBox => (backing is not null && backing.gameObject.activeSelf ? backing : rectTransform)?.GetWorldRect() ?? default;
 
     // A level the player is still playing: a found hider's level runs on behind the level-end menu.
     private bool InPlay => Vorn.Managers.GameManager.MapsManager is { IsLevelActive: true }

@@ -51,7 +51,8 @@ public sealed class ShippedMapsTests : EngineTest
         }
         else
         {
-            Assert.InRange(map.npcSpawnPoints.Count, 6, 10);
+            // The first map is the smallest, with five opponents; the largest have ten.
+            Assert.InRange(map.npcSpawnPoints.Count, 5, 10);
             Assert.True(map.hidePoints.Count >= 12, "hide points: " + map.hidePoints.Count);
             Assert.All(map.hidePoints, p => Assert.Contains(p, map.navigationPoints));
         }

@@ -193,4 +193,37 @@ public class SeekerFieldOfViewTests : ManagerTest
         Assert.Equal(rimB, rim.b, 4);
         Assert.True(rim.a > fill.a);
     }
+
+    public static TheoryData<string, float, float, float> EveryThemeFloor()
+    {
+        var data = new TheoryData<string, float, float, float>();
+        var schemes = Vorn.Content.ThemeColorSchemes.Current;
+        foreach (var theme in System.Enum.GetValues<Vorn.Managers.GameManager.Theme>())
+            foreach (var set in schemes.For(theme).backgroundWallPairs)
+                data.Add(theme.ToString(), set.groundColor.r, set.groundColor.g, set.groundColor.b);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(EveryThemeFloor))]
+    public void The_players_cone_stands_out_from_every_floor_of_every_theme(string theme, float r, float g, float b)
+    {
+        var floor = new Color(r, g, b);
+        var tint = SeekerFieldOfView.VisionTint(new Color(2f, 2f, 2f, 0f));
+        var fill = SeekerFieldOfView.FillOf(tint, floor);
+        var rim = SeekerFieldOfView.RimOf(tint, floor);
+        float fillContrast = SeekerFieldOfView.Contrast(SeekerFieldOfView.Over(floor, fill, fill.a), floor);
+        float rimContrast = SeekerFieldOfView.Contrast(SeekerFieldOfView.Over(floor, rim, rim.a), floor);
+        Assert.True(fillContrast >= 1.45f, $"{theme} floor {r},{g},{b}: fill contrast {fillContrast:0.00}");
+        Assert.True(rimContrast > fillContrast, $"{theme} floor {r},{g},{b}: rim contrast {rimContrast:0.00} vs fill {fillContrast:0.00}");
+        // Never so thick that the floor under it is lost.
+        Assert.InRange(fill.a, 0.2f, 0.55f);
+    }
+
+    [Theory]
+    // white on black, and the same colour twice
+    [InlineData(1f, 1f, 1f, 0f, 0f, 0f, 21f)]
+    [InlineData(0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f, 1f)]
+    public void Contrast_runs_from_one_to_twenty_one(float r1, float g1, float b1, float r2, float g2, float b2, float expected) =>
+        Assert.Equal(expected, SeekerFieldOfView.Contrast(new Color(r1, g1, b1), new Color(r2, g2, b2)), 2);
 }

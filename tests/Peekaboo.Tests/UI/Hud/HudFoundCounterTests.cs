@@ -99,7 +99,8 @@ public class HudFoundCounterTests : HudTest
         player.MarkAsFound(Maps.Seeker!);
         Seconds(0.5f);
         Assert.Equal(GameState.GameOver, Game.State);
-        Assert.False(Hud.Menu.gameObject.activeSelf, "the HUD stayed over the level end");
+        // The caught player's round runs on behind the caught screen: the timer stays in view.
+        Assert.True(Hud.Menu.gameObject.activeSelf, "the HUD went while the round runs on");
 
         if (byHider) Assert.True(player.TrySetFree(NpcHiders()[0]));
         else Game.ContinuePlaying(0f, 0f);

@@ -1,3 +1,4 @@
+using System;
 using System.Linq;
 using System.Numerics;
 using Peekaboo.Engine;
@@ -115,5 +116,46 @@ public class NameTagTests : FlowTest
         Assert.Equal("A much longer name", own.nameLabel.text);
         Assert.Equal("A much longer name", own.shadow!.text);
         Assert.True(own.backing.sizeDelta.X > width);
+    }
+
+    private static bool Overlap(NameTagFollower a, NameTagFollower b)
+    {
+        var d = b.rectTransform!.anchoredPosition - a.rectTransform!.anchoredPosition;
+        return MathF.Abs(d.X) < (a.Size.X + b.Size.X) / 2f && MathF.Abs(d.Y) < (a.Size.Y + b.Size.Y) / 2f;
+    }
+
+    [Theory]
+    [InlineData(0.4f, 0f)]   // side by side
+    [InlineData(0f, 0.5f)]   // one behind the other
+    [InlineData(0f, 0f)]     // on the very same spot
+    public void Tags_of_characters_standing_close_are_nudged_apart_and_slide_back_over_their_heads_when_they_part(float dx, float dz)
+    {
+        BootWithTags();
+        StartAndRunPrestart(typeof(Hider));
+        var npcs = Maps.NpcList;
+        var here = new Vector3(2f, 0f, 2f);
+        npcs[0].SetPositionAndRotation(here, Quaternion.Identity);
+        npcs[1].SetPositionAndRotation(here + new Vector3(dx, 0f, dz), Quaternion.Identity);
+        // Everybody else well away from them and from each other.
+        for (int i = 2; i < npcs.Count; i++) npcs[i].SetPositionAndRotation(new Vector3(-8f + 5f * i, 0f, 9f), Quaternion.Identity);
+        Game.PlayerController!.SetPositionAndRotation(new Vector3(-6f, 0f, -6f), Quaternion.Identity);
+        foreach (var npc in npcs) npc.enabled = false;
+        Seconds(0.6f);
+
+        var a = TagOf(npcs[0]);
+        var b = TagOf(npcs[1]);
+        Assert.True(a.IsShown && b.IsShown);
+        Assert.False(Overlap(a, b), $"tags at {a.rectTransform!.anchoredPosition} and {b.rectTransform!.anchoredPosition} overlap");
+        var lone = TagOf(npcs[2]);
+        Assert.Equal(Expected(lone).X, lone.rectTransform!.anchoredPosition.X, 2);
+        Assert.Equal(Expected(lone).Y, lone.rectTransform.anchoredPosition.Y, 2);
+
+        npcs[1].SetPositionAndRotation(here + new Vector3(-6f, 0f, -3f), Quaternion.Identity);
+        Seconds(0.6f);
+        foreach (var tag in new[] { a, b })
+        {
+            Assert.InRange(tag.rectTransform!.anchoredPosition.X - Expected(tag).X, -0.5f, 0.5f);
+            Assert.InRange(tag.rectTransform.anchoredPosition.Y - Expected(tag).Y, -0.5f, 0.5f);
+        }
     }
 }

@@ -123,8 +123,9 @@ public class SettingsScreenTests : ManagerTest
     {
         Start();
         OpenSettings();
-        var cn = Find("Box/LanguageRow/LanguageButton_CN").GetComponent<Image>()!;
-        var en = Find("Box/LanguageRow/LanguageButton_EN").GetComponent<Image>()!;
+        // The lit colour is on each button's face, the graphic it tints.
+        var cn = Find("Box/LanguageRow/LanguageButton_CN").GetComponent<Button>()!.targetGraphic!;
+        var en = Find("Box/LanguageRow/LanguageButton_EN").GetComponent<Button>()!.targetGraphic!;
         var selector = Find("Box/LanguageRow").GetComponent<LanguageSelector>()!;
         Assert.Equal(selector.selectedColor, cn.color);
         Assert.Equal(selector.idleColor, en.color);
