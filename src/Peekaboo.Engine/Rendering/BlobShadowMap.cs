@@ -6,11 +6,15 @@ using Raylib_cs;
 namespace Peekaboo.Engine;
 
 /// <summary>
-/// The soft round shadows under small objects, drawn once a frame into a small top-down texture over the
+/// The soft round shadows under small objects, made once a frame into a small top-down texture over the
 /// ground the camera sees: each caster is a blurred disc, its strength in red and the height of its foot in
-/// green (kept where two meet, by max blending). The lit shaders sample it once per pixel at their world x and
-/// z, so the cost no longer grows with the number of casters. A surface gets the shadow of a caster whose foot
-/// is at most a little below it, fading over the 4 units under the foot, as light from above would.
+/// green (the stronger disc and the higher foot kept where two meet). The lit shaders sample it once per pixel
+/// at their world x and z, so the cost no longer grows with the number of casters. A surface gets the shadow of
+/// a caster whose foot is at most a little below it, fading over the 4 units under the foot, as light from
+/// above would. The discs are drawn on the CPU and uploaded after a frame's draws, for the next frame, into two
+/// textures in turn: a texture drawn on the GPU and sampled in the same frame, or uploaded while the frame's
+/// draws may still read it, makes a software rasteriser stop and wait for all its threads, which on a busy
+/// machine costs milliseconds. A frame's shadows are thus those of the frame before, a sixtieth of a second old.
 /// </summary>
 internal sealed class BlobShadowMap : IDisposable
 {
@@ -26,14 +30,13 @@ internal sealed class BlobShadowMap : IDisposable
     /// <summary>How many casters a frame draws at most (the nearest to what the camera looks at).</summary>
     public const int MaxCasters = 256;
 
-    // The falloff of one disc, as the shaders had it: full to 30 % of the radius, gone at the rim.
-    private const int DiscSize = 64;
     // How far beyond the seen ground the map reaches, and its smallest and largest side, in world units.
     private const float Margin = 3f, MinSide = 8f, MaxSide = 96f;
 
     private readonly List<(Vector4 blob, float distance)> _casters = new();
-    private RenderTexture2D _target;
-    private Raylib_cs.Texture2D _disc;
+    private readonly uint[] _pixels = new uint[Size * Size];
+    private readonly Raylib_cs.Texture2D[] _textures = new Raylib_cs.Texture2D[2];
+    private int _current;
 
     /// <summary>The map's ground square: x and z of its corner, and 1 / its side (for the shaders' lookup).</summary>
     public Vector4 Rect { get; private set; }
@@ -41,7 +44,7 @@ internal sealed class BlobShadowMap : IDisposable
     /// <summary>Casters drawn into the map this frame.</summary>
     public int CasterCount { get; private set; }
 
-    public uint TextureId => _target.Texture.Id;
+    public uint TextureId => _textures[_current].Id;
 
     public void Clear() => _casters.Clear();
 
@@ -52,45 +55,96 @@ internal sealed class BlobShadowMap : IDisposable
         _casters.Add((blob, distance));
     }
 
-    /// <summary>The casters gathered so far, for the CPU-only measurement.</summary>
-    public int Pending => _casters.Count;
-
-    /// <summary>Draws the map for <paramref name="camera"/> (call outside any render target); false when it could not be made.</summary>
-    public bool Render(Camera camera, float focusHeight)
+    /// <summary>
+    /// Whether any caster drawn into the map can darken a receiver within <paramref name="bounds"/>: its disc
+    /// overlaps them sideways, and its foot is at most 0.05 below their top and at most 4 above their bottom.
+    /// Draws no caster reaches skip the map look-up altogether.
+    /// </summary>
+    public bool Reaches(Bounds bounds)
     {
-        if (!Prepare()) return false;
-        Rect = Area(camera, focusHeight);
-        float side = 1f / Rect.W;
-        float texelsPerUnit = Size / side;
-        if (_casters.Count > MaxCasters) _casters.Sort(static (a, b) => a.distance.CompareTo(b.distance));
-        Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
-        Rlgl.SetBlendFactors(1, 1, 0x8008); // GL_MAX: the stronger shadow and the higher foot win
-        Rlgl.SetBlendMode(BlendMode.Custom);
-        Rlgl.SetTexture(_disc.Id);
-        int drawn = 0;
-        for (int i = 0; i < _casters.Count && drawn < MaxCasters; i++)
+        var min = bounds.min;
+        var max = bounds.max;
+        int n = Math.Min(_casters.Count, MaxCasters);
+        for (int i = 0; i < n; i++)
         {
             var b = _casters[i].blob;
-            float x = (b.X - Rect.X) * texelsPerUnit, y = (1f - (b.Z - Rect.Y) * Rect.W) * Size, r = b.W * texelsPerUnit;
-            if (x + r < 0 || x - r > Size || y + r < 0 || y - r > Size) continue;
-            byte height = (byte)Math.Clamp((int)MathF.Round((b.Y - HeightMin) / HeightRange * 255f), 0, 255);
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.Begin((int)DrawMode.Quads);
-            Rlgl.Color4ub(255, height, 0, 255);
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(x - r, y - r);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(x - r, y + r);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(x + r, y + r);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(x + r, y - r);
-            Rlgl.End();
+            if (min.Y > b.Y + 0.05f || max.Y < b.Y - 4f) continue;
+            if (b.X + b.W < min.X || b.X - b.W > max.X || b.Z + b.W < min.Z || b.Z - b.W > max.Z) continue;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The camera the newest map was made for (its draws may use it), or null.</summary>
+    public Camera? MadeFor { get; private set; }
+
+    /// <summary>
+    /// Makes and uploads the map for <paramref name="camera"/> from the casters gathered for its frame, to be
+    /// used by its next frame: made after the frame's draws are queued, into the texture the frame before used,
+    /// the upload never waits for the rasteriser. Returns false when there is no texture.
+    /// </summary>
+    public unsafe bool Render(Camera camera, float focusHeight)
+    {
+        MadeFor = null;
+        Rect = Area(camera, focusHeight);
+        CasterCount = Draw(_pixels, _casters, Rect);
+        _current ^= 1;
+        ref var texture = ref _textures[_current];
+        if (texture.Id == 0)
+        {
+            fixed (uint* p = _pixels)
+            {
+                var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                texture = Raylib.LoadTextureFromImage(image);
+            }
+            if (texture.Id == 0) return false;
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        }
+        else fixed (uint* p = _pixels) Raylib.UpdateTexture(texture, p);
+        MadeFor = camera;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws the casters' discs into <paramref name="pixels"/> (RGBA, row 0 at the map's lowest z): red is
+    /// 1 − smoothstep(0.3, 1, d) of the distance d over the radius, green the foot height inside the disc.
+    /// Returns how many casters were drawn.
+    /// </summary>
+    internal static int Draw(uint[] pixels, List<(Vector4 blob, float distance)> casters, Vector4 rect)
+    {
+        Array.Clear(pixels);
+        if (casters.Count > MaxCasters) casters.Sort(static (a, b) => a.distance.CompareTo(b.distance));
+        float texelsPerUnit = Size * rect.W;
+        int drawn = 0;
+        for (int i = 0; i < casters.Count && drawn < MaxCasters; i++)
+        {
+            var b = casters[i].blob;
+            float cx = (b.X - rect.X) * texelsPerUnit, cz = (b.Z - rect.Y) * texelsPerUnit, r = b.W * texelsPerUnit;
+            if (r <= 0f || cx + r < 0 || cx - r > Size || cz + r < 0 || cz - r > Size) continue;
+            uint height = (uint)Math.Clamp((int)MathF.Round((b.Y - HeightMin) / HeightRange * 255f), 1, 255);
+            int x0 = Math.Max(0, (int)(cx - r)), x1 = Math.Min(Size - 1, (int)(cx + r));
+            int z0 = Math.Max(0, (int)(cz - r)), z1 = Math.Min(Size - 1, (int)(cz + r));
+            float inverse = 1f / r;
+            for (int z = z0; z <= z1; z++)
+            {
+                float dz = (z + 0.5f - cz) * inverse;
+                int row = z * Size;
+                for (int x = x0; x <= x1; x++)
+                {
+                    float dx = (x + 0.5f - cx) * inverse;
+                    float d2 = dx * dx + dz * dz;
+                    if (d2 >= 1f) continue;
+                    float t = Math.Clamp((MathF.Sqrt(d2) - 0.3f) / 0.7f, 0f, 1f);
+                    uint strength = (uint)((1f - t * t * (3f - 2f * t)) * 255f + 0.5f);
+                    uint old = pixels[row + x];
+                    uint red = Math.Max(old & 0xFF, strength), green = Math.Max((old >> 8) & 0xFF, height);
+                    pixels[row + x] = 0xFF000000u | (green << 8) | red;
+                }
+            }
             drawn++;
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        Rlgl.SetBlendMode(BlendMode.Alpha);
-        Raylib.EndTextureMode();
-        CasterCount = drawn;
-        return true;
+        return drawn;
     }
 
     /// <summary>A square on the ground around where the camera's view meets it, as corner and 1 / side.</summary>
@@ -111,44 +165,12 @@ internal sealed class BlobShadowMap : IDisposable
         return new Vector4(cx - side * 0.5f, cz - side * 0.5f, 0f, 1f / side);
     }
 
-    private unsafe bool Prepare()
-    {
-        if (_target.Id == 0)
-        {
-            _target = Raylib.LoadRenderTexture(Size, Size);
-            if (_target.Id == 0) return false;
-            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_target.Texture, TextureWrap.Clamp);
-        }
-        if (_disc.Id == 0)
-        {
-            var image = Raylib.GenImageColor(DiscSize, DiscSize, new Raylib_cs.Color(0, 0, 0, 0));
-            for (int y = 0; y < DiscSize; y++)
-                for (int x = 0; x < DiscSize; x++)
-                {
-                    float dx = (x + 0.5f) / DiscSize * 2f - 1f, dy = (y + 0.5f) / DiscSize * 2f - 1f;
-                    float d = MathF.Sqrt(dx * dx + dy * dy);
-                    float t = Math.Clamp((d - 0.3f) / 0.7f, 0f, 1f);
-                    float fall = 1f - t * t * (3f - 2f * t);
-                    // Green marks the disc, so only a caster's own disc carries its foot height.
-                    Raylib.ImageDrawPixel(ref image, x, y, new Raylib_cs.Color((byte)MathF.Round(fall * 255f), (byte)(d < 1f ? 255 : 0), (byte)0, (byte)255));
-                }
-            _disc = Raylib.LoadTextureFromImage(image);
-            Raylib.UnloadImage(image);
-            Raylib.SetTextureFilter(_disc, TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_disc, TextureWrap.Clamp);
-        }
-        return true;
-    }
-
     public void Dispose()
     {
-        if (Raylib.IsWindowReady())
+        for (int i = 0; i < _textures.Length; i++)
         {
-            if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-            if (_disc.Id != 0) Raylib.UnloadTexture(_disc);
+            if (_textures[i].Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadTexture(_textures[i]);
+            _textures[i] = default;
         }
-        _target = default;
-        _disc = default;
     }
 }

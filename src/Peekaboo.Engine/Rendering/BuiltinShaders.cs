@@ -104,6 +104,7 @@ out vec3 vNormal;
 out vec4 vColor;
 out vec2 vUv;
 out vec2 vShadowUv;
+out float vFacing;
 out float vRim;
 void main()
 {
@@ -115,6 +116,7 @@ void main()
     vUv = vertexTexCoord;
     vShadowUv = (wp.xz - _BlobShadowMapRect.xy) * _BlobShadowMapRect.w;
     float facing = 1.0 - max(dot(n, normalize(_WorldSpaceCameraPos.xyz - wp.xyz)), 0.0);
+    vFacing = facing;
     vRim = facing * facing * facing * _RimStrength;
     gl_Position = _MatrixVP * wp;
 }
@@ -126,6 +128,7 @@ in vec3 vNormal;
 in vec4 vColor;
 in vec2 vUv;
 in vec2 vShadowUv;
+in float vFacing;
 in float vRim;
 uniform vec4 _BaseColor;
 uniform sampler2D _Albedo;
@@ -158,6 +161,8 @@ float BlobShadow(vec3 p, vec3 n)
 void main()
 {
     vec3 n = normalize(vNormal);
+    // How far the surface turns from the camera (0 facing it), for the rim and for shaders built on this one.
+    float facing = vFacing;
     vec4 albedo = _BaseColor * vColor;
 #ifdef _ALBEDO_MAP
     albedo *= texture(_Albedo, vUv);
@@ -165,7 +170,8 @@ void main()
     float diffuse = clamp(dot(n, -_LightDir.xyz) * 0.6 + 0.4, 0.0, 1.0);
     float receive = _BlobShadowStrength * _ReceiveShadows;
     float shadow = 1.0;
-    if (receive > 0.0) shadow -= BlobShadow(vWorldPos, n) * receive;
+    // Skipped for draws no caster reaches, and for walls and undersides.
+    if (receive > 0.0 && n.y > 0.3) shadow -= BlobShadow(vWorldPos, n) * receive;
     vec3 light = _AmbientColor.rgb + _LightColor.rgb * diffuse * shadow;
     vec3 color = albedo.rgb * light + _LightColor.rgb * vRim;
     if (_DrawFog > 0.0)

@@ -187,10 +187,8 @@ public sealed unsafe class RenderPipeline : IDisposable
         _cameraSerial++;
         var target = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
-        // What to draw, and the shadow map, first: the map is a render target of its own.
         Collect(camera);
-        _shadowMapReady = Reference == ReferencePass.None && _shadowMap.Render(camera, _shadowGround);
-        _shadowMap.Clear();
+        _shadowMapReady = Reference == ReferencePass.None && ReferenceEquals(_shadowMap.MadeFor, camera);
         bool scaled = target is null && _scaled;
         if (target is not null)
         {
@@ -231,6 +229,8 @@ public sealed unsafe class RenderPipeline : IDisposable
         {
             Clear(camera);
             DrawQueues(camera);
+            // The next frame's shadow map, now that this frame's draws are queued.
+            if (Reference == ReferencePass.None) _shadowMap.Render(camera, _shadowGround);
         }
         finally
         {
@@ -444,7 +444,8 @@ public sealed unsafe class RenderPipeline : IDisposable
             // GLSL wants transpose(inverse(model)); in the row-vector convention that is the inverse itself.
             Rlgl.SetUniformMatrix(program.NormalMatrix, inverse);
         }
-        GpuProgram.SetFloat(program.ReceiveShadows, item.renderer.receiveShadows && _shadowMapReady ? 1f : 0f);
+        bool receives = program.ReceiveShadows >= 0 && item.renderer.receiveShadows && _shadowMapReady && _shadowMap.Reaches(item.renderer.bounds);
+        GpuProgram.SetFloat(program.ReceiveShadows, receives ? 1f : 0f);
         GpuProgram.SetFloat(program.DrawFog, item.fogged ? 1f : 0f);
         if (program.LastShadowSerial != _cameraSerial)
         {
