@@ -85,7 +85,9 @@ public sealed unsafe class RenderPipeline : IDisposable
     public Color ScreenClearColor { get; set; } = new(0.55f, 0.78f, 0.95f);
 
     // The smaller target screen cameras draw into while the resolution is scaled down, and its size.
-    private RenderTexture2D _scaledTarget;
+    private RenderTexture2D _scaledTarget, _scaledShown;
+    // The shown target holds the last frame's finished view, of the current size.
+    private bool _shownReady;
     private int _scaledWidth, _scaledHeight;
     private bool _scaled;
     // The size of what the camera being drawn draws into: its target, the scaled target or the window.
@@ -138,6 +140,7 @@ public sealed unsafe class RenderPipeline : IDisposable
             _scaled = BeginScaledView(screenWidth, screenHeight);
             for (int i = 0; i < _cameras.Count; i++) RenderCamera(_cameras[i]);
             if (_scaled) DrawScaledView(screenWidth, screenHeight);
+            else _shownReady = false;
             if (_frame % 600 == 0) EvictUnused();
         }
         finally { World.Current = previous; }
@@ -152,15 +155,18 @@ public sealed unsafe class RenderPipeline : IDisposable
         float scale = Resolution.Scale;
         if (scale >= 1f || screenWidth <= 0 || screenHeight <= 0) return false;
         int w = Math.Max(1, (int)MathF.Round(screenWidth * scale)), h = Math.Max(1, (int)MathF.Round(screenHeight * scale));
-        if (_scaledTarget.Id == 0 || w != _scaledWidth || h != _scaledHeight)
+        if (w != _scaledWidth || h != _scaledHeight)
         {
-            if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
+            UnloadScaledTargets();
+            _scaledWidth = w;
+            _scaledHeight = h;
+        }
+        if (_scaledTarget.Id == 0)
+        {
             _scaledTarget = Raylib.LoadRenderTexture(w, h);
             if (_scaledTarget.Id == 0) return false;
             // Scaled up with filtering, so the world looks soft rather than blocky.
             Raylib.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
-            _scaledWidth = w;
-            _scaledHeight = h;
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_scaledTarget);
@@ -169,16 +175,35 @@ public sealed unsafe class RenderPipeline : IDisposable
         return true;
     }
 
-    /// <summary>Scales the smaller world view up over the whole window, before the UI draws over it.</summary>
+    /// <summary>
+    /// Scales the smaller world view up over the whole window, before the UI draws over it. It shows the view
+    /// the frame before drew, finished by that frame's swap: the one just drawn is still being rasterised, and
+    /// reading it now would make a software rasteriser stop for all its threads mid-frame, which on a busy
+    /// machine costs more than the smaller view saves. The two targets then trade places.
+    /// </summary>
     private void DrawScaledView(int screenWidth, int screenHeight)
     {
+        var shown = _shownReady ? _scaledShown : _scaledTarget;
         Rlgl.DrawRenderBatchActive();
         // Copied, not blended: the view's alpha is whatever its transparent draws left there.
         Rlgl.DisableColorBlend();
-        Raylib.DrawTexturePro(_scaledTarget.Texture, new Rectangle(0, 0, _scaledWidth, -_scaledHeight),
+        Raylib.DrawTexturePro(shown.Texture, new Rectangle(0, 0, _scaledWidth, -_scaledHeight),
             new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
+        (_scaledTarget, _scaledShown) = (_scaledShown, _scaledTarget);
+        _shownReady = true;
+    }
+
+    private void UnloadScaledTargets()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
+            if (_scaledShown.Id != 0) Raylib.UnloadRenderTexture(_scaledShown);
+        }
+        _scaledTarget = _scaledShown = default;
+        _shownReady = false;
     }
 
     private void RenderCamera(Camera camera)
@@ -600,8 +625,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     public void Dispose()
     {
         _shadowMap.Dispose();
-        if (_scaledTarget.Id != 0 && Raylib.IsWindowReady()) Raylib.UnloadRenderTexture(_scaledTarget);
-        _scaledTarget = default;
+        UnloadScaledTargets();
         foreach (var gpu in _meshes.Values) gpu.Dispose();
         _meshes.Clear();
         foreach (var p in _programs.Values) p.Dispose();
