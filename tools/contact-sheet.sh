@@ -19,7 +19,7 @@ for file in "$repo"/src/Peekaboo/content/Maps/*.map; do
     rm -rf "$data"
     mkdir -p "$data"
     script="$data/look.txt"
-    if grep -q "^type bonus" "$file"; then wait_before=3; else wait_before=6.5; fi
+    if grep -q "^type bonus" "$file"; then wait_before=3; else wait_before=8; fi
     cat > "$script" <<EOF
 wait $wait_before
 drag 540 700 540 900 1.2

@@ -15,6 +15,11 @@ public sealed class CommandLine
     public string? Screenshot { get; private set; }
     public int WindowWidth { get; private set; } = 540;
     public int WindowHeight { get; private set; } = 960;
+    /// <summary>True when --window gave the size: the remembered size is not used then.</summary>
+    public bool WindowSizeGiven { get; private set; }
+    public bool Fullscreen { get; private set; }
+    public bool ListButtons { get; private set; }
+    public string? Record { get; private set; }
     public string? Script { get; private set; }
     public bool Help { get; private set; }
     public string? Map { get; private set; }
@@ -35,7 +40,9 @@ public sealed class CommandLine
           --headless         run without a window, sound or drawing, as fast as possible
           --frames N         quit after N frames
           --screenshot FILE  save the last frame as a PNG (needs a window)
-          --window WxH       window size in pixels (default 540x960)
+          --window WxH       window size in pixels (default: the size the window had when the game last
+                             closed, else 540x960 scaled to the display); F11 or Alt+Enter toggle full screen
+          --fullscreen       start in full screen
           --script FILE      play scripted taps, drags and keys from FILE
           --map NAME         skip the home screen: start a level on the map NAME (its name or file name,
                              e.g. Castle or 10-castle; a bonus map starts a bonus level)
@@ -50,6 +57,11 @@ public sealed class CommandLine
                              rate allows (default: the DynamicResolution setting in prefs.json, on)
           --fixed-step       every window frame is 1/60 s of game time, however long it took to draw, so a
                              seeded, scripted run with a window replays the same frames every time
+          --record FILE      write everything played (taps, drags, keys, the pad) to FILE as a script with
+                             the seed, so --seed N --fixed-step --script FILE plays the session again
+                             exactly (implies --fixed-step)
+          --list-buttons     when the run ends, print the buttons on the screen: the names 'press' takes
+                             and where a 'tap' reaches each (a script line 'buttons' prints them mid-run)
           --debug            show the developer panel on the home screen (type a level number, set it)
           --verbose          echo the whole log to the terminal (otherwise only warnings and errors; the
                              whole log is always in player.log in the data directory)
@@ -57,8 +69,11 @@ public sealed class CommandLine
 
         A script has one command a line ('#' starts a comment); X and Y are in a 1080x1920 space, origin at the
         bottom left; seconds are game time, so a headless run never sleeps:
-          wait SECONDS, tap X Y, drag X1 Y1 X2 Y2 SECONDS, hold X Y SECONDS, key NAME,
-          type TEXT, press OBJECT_NAME, screenshot FILE, quit
+          wait SECONDS, tap X Y, drag X1 Y1 X2 Y2 SECONDS, hold X Y SECONDS, key NAME[+NAME],
+          type TEXT, press OBJECT_NAME, buttons, screenshot FILE, quit; held until let go:
+          keydown NAME, keyup NAME, down X Y, move X Y, up, scroll DX DY; the gamepad:
+          pad BUTTON, pad hold BUTTON, pad release BUTTON, pad stick X Y (-1..1)
+          (buttons: south east west north up down left right lb rb select start)
         """;
 
     /// <summary>Parses the arguments; on a mistake returns null and sets <paramref name="error"/>.</summary>
@@ -110,6 +125,16 @@ public sealed class CommandLine
                     o.Role = Next()?.ToLowerInvariant();
                     if (o.Role is not ("hider" or "seeker")) { error = "--role needs hider or seeker"; return null; }
                     break;
+                case "--record":
+                    o.Record = Next();
+                    if (string.IsNullOrWhiteSpace(o.Record)) { error = "--record needs a file name"; return null; }
+                    break;
+                case "--list-buttons":
+                    o.ListButtons = true;
+                    break;
+                case "--fullscreen":
+                    o.Fullscreen = true;
+                    break;
                 case "--reference-pass":
                     switch (Next()?.ToLowerInvariant())
                     {
@@ -154,6 +179,7 @@ public sealed class CommandLine
                     { error = "--window needs a size like 540x960"; return null; }
                     o.WindowWidth = w;
                     o.WindowHeight = h;
+                    o.WindowSizeGiven = true;
                     break;
                 }
                 default:

@@ -14,6 +14,18 @@ public static class GameApp
     /// <summary>The preference that turns dynamic resolution off (0) or on (1, the default).</summary>
     public const string DynamicResolutionKey = "DynamicResolution";
 
+    private static void ConfigureWindow(WindowHost window, CommandLine options, bool automated)
+    {
+        window.Icon = Vorn.Client.UI.AppIcon.Paint();
+        window.StartFullscreen = options.Fullscreen;
+        if (options.WindowSizeGiven) return;
+        window.StartPlacement = WindowPlacement.Load();
+        if (window.StartPlacement is { } remembered) Debug.Log("Window as it was left: " + remembered);
+        // The default size grows on a high-DPI display and shrinks on a small one, for a person playing;
+        // automated runs keep exactly the size they were given.
+        window.FitSizeToDisplay = !automated;
+    }
+
     public static int Run(CommandLine options)
     {
         if (options.DataDir is not null) PersistentData.Path = options.DataDir;
@@ -21,7 +33,9 @@ public static class GameApp
             Console.Error.WriteLine($"The data directory {PersistentData.Path} cannot be created; nothing will be saved.");
         Debug.OpenLogFile(PersistentData.Path);
         StartupHousekeeping.Run(PersistentData.Path);
+        InputRecorder? recorder = null;
         Debug.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        RaylibLog.Install();
         try
         {
             // A map name that names no map ends the run at once, with the list of maps (exit code 2).
@@ -44,15 +58,18 @@ public static class GameApp
                 ? new HeadlessHost(world)
                 : new WindowHost(world, options.WindowWidth, options.WindowHeight);
             host.MaxFrames = options.Frames;
+            bool automated = options.Script is not null || options.Frames is not null;
             // Only a person playing in a window gets a browser opened; automated runs take the in-game fallback.
-            SystemBrowser.Enabled = !options.Headless && options.Script is null && options.Frames is null;
+            SystemBrowser.Enabled = !options.Headless && !automated;
             if (host is WindowHost capped && options.TargetFps is { } fps) capped.TargetFrameRateOverride = fps;
             // Sound only with a window: a headless run is silent, though its sources still keep time.
             var audio = AudioSystem.For(world);
             if (host is WindowHost window)
             {
-                // A seeded run replays exactly only if its frames are the same length every time.
-                if (options.FixedStep) window.FixedDeltaTime = 1f / 60f;
+                // A seeded run replays exactly only if its frames are the same length every time; so does a
+                // recording, which a replay plays with a fixed step.
+                if (options.FixedStep || options.Record is not null) window.FixedDeltaTime = 1f / 60f;
+                ConfigureWindow(window, options, automated);
                 window.WindowOpened += () => audio.OpenDevice();
                 // Shaders shipped as files (content/Shaders) add to or replace the engine's own.
                 ShaderLibrary.LoadDirectory(Path.Combine(AppContext.BaseDirectory, "content", "Shaders"));
@@ -76,15 +93,32 @@ public static class GameApp
             var input = InputSystem.Install(world);
             input.State.SetScreen(options.WindowWidth, options.WindowHeight);
             if (!options.Headless) input.AddSource(new RaylibInputSource());
+            ScriptedInputSource? script = null;
             if (options.Script is not null)
             {
                 var commands = InputScript.Load(options.Script);
                 if (commands is null) { world.Dispose(); return 2; }
                 Debug.Log($"Playing the input script {Path.GetFullPath(options.Script)} ({commands.Count} commands)");
-                input.AddSource(new ScriptedInputSource(commands) { ScreenshotHandler = host.RequestScreenshot });
+                script = new ScriptedInputSource(commands) { ScreenshotHandler = host.RequestScreenshot };
+                input.AddSource(script);
             }
             else if (options.Headless) input.AddSource(NullInputSource.Instance);
+            // The recorder comes last: it sees the frame as every other source left it.
+            if (options.Record is not null)
+            {
+                recorder = SessionRecording.Open(options, world.Random.Seed, out var problem);
+                if (recorder is null)
+                {
+                    Debug.LogError(problem!);
+                    world.Dispose();
+                    return 2;
+                }
+                if (script is not null) script.Pressed += recorder.NotePress;
+                input.AddSource(recorder);
+            }
 
+            // The gamepad's focus ring in the game's gold.
+            UISystem.For(world).navigation.ringColor = Vorn.Content.UIStyle.Gold;
             Vorn.Content.DebugLevelObjects.Enabled = options.Debug;
             Scenes.Register(world);
             LevelLauncher? launcher = null;
@@ -98,6 +132,10 @@ public static class GameApp
             else stats?.MeasureAfter(0);
             world.Scenes.LoadScene(0);
             int code = host.Run();
+            recorder?.Finish();
+            if (options.ListButtons) Console.Out.Write("Buttons on the screen:\n" + PressTargets.Describe(PressTargets.List()));
+            // A person's window opens next time as it was left; automated runs leave the preferences alone.
+            if (host is WindowHost closed && !automated && closed.FramesRun > 0) closed.Placement.Save();
             if (launcher is { Failed: true }) code = 2;
             world.Dispose();
             stats?.Write(options.Stats!);
@@ -110,6 +148,7 @@ public static class GameApp
         }
         finally
         {
+            recorder?.Dispose();
             Debug.CloseLogFile();
         }
     }

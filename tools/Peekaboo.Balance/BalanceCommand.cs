@@ -98,9 +98,11 @@ public static class BalanceCommand
         Directory.CreateDirectory(options.Out);
         File.WriteAllText(Path.Combine(options.Out, "balance.json"), JsonSerializer.Serialize(rows, new JsonSerializerOptions(Json) { WriteIndented = true }));
         File.WriteAllText(Path.Combine(options.Out, "balance.html"), HtmlReport.Write(options, rows, results, ordinary));
+        // Every round as it went, one a line, for looking into a row.
+        File.WriteAllLines(Path.Combine(options.Out, "rounds.jsonl"), results.Select(r => JsonSerializer.Serialize(r, Json)));
         Console.Error.WriteLine($"{results.Count} rounds in {clock.Elapsed.TotalSeconds:0} s on {Math.Min(options.Jobs, plan.Count)} workers");
         Console.WriteLine(BalanceRows.Table(rows));
-        Console.WriteLine("Written: " + Path.GetFullPath(Path.Combine(options.Out, "balance.html")) + " and balance.json");
+        Console.WriteLine("Written: " + Path.GetFullPath(Path.Combine(options.Out, "balance.html")) + ", balance.json and rounds.jsonl");
         int incomplete = results.Count(r => r.Incomplete);
         if (incomplete > 0) Console.Error.WriteLine($"{incomplete} rounds did not play to their end; see the report");
         return 0;

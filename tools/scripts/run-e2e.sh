@@ -3,18 +3,24 @@
 #   tools/scripts/run-e2e.sh [OUT]   (default OUT: /tmp/peekaboo-e2e)
 # (a) three levels in a window under Xvfb, in Chinese and in English (prefs.json), from one completed level,
 #     with screenshots in OUT/window-cn/shots and OUT/window-en/shots;
-# (b) ten completed levels headless, with the data directory in OUT/headless/data;
-# (c) a bonus level in a window, from a data directory with three completed levels (made by playing the start
-#     of the ten-level script headless), with screenshots in OUT/bonus/shots.
-# Both use the quick-rounds pacing (remote-config.json) and a fixed seed (SEED, default 3).
+# (b) the ten-level script headless from a fresh start, with the data directory in OUT/headless/data;
+# (c) a bonus level in a window: from three completed levels a won hider level leads straight into the
+#     bonus coin run; screenshots in OUT/bonus/shots.
+# Each window run starts from a data directory written through the game's own save store (tools/SaveSeed),
+# so it begins exactly at the level it names. All runs use the quick-rounds pacing (remote-config.json) and
+# one fixed 1/60 s step a frame; SEED (default 3) seeds (a) and (b). How a blind script's level ends depends
+# on the seed, so (c) takes the first seed from SEED on whose headless run the hider wins and the bonus
+# level follows, and plays that seed in the window.
 set -euo pipefail
 repo=$(cd "$(dirname "$0")/../.." && pwd)
 out=${1:-/tmp/peekaboo-e2e}
 seed=${SEED:-3}
 game="$repo/src/Peekaboo/bin/Release/net10.0/Peekaboo.dll"
+saveseed="$repo/tools/SaveSeed/bin/Release/net10.0/SaveSeed.dll"
 
-(cd "$repo" && dotnet build src/Peekaboo -c Release 2>&1 | tail -2)
+(cd "$repo" && dotnet build src/Peekaboo -c Release 2>&1 | tail -2 && dotnet build tools/SaveSeed -c Release 2>&1 | tail -2)
 
+# A fresh data directory in DIR/data with the quick rounds; the second argument "en" picks English.
 prepare() {
     rm -rf "$1"
     mkdir -p "$1/data" "$1/shots"
@@ -22,30 +28,31 @@ prepare() {
     if [ "${2:-}" = en ]; then echo '{"Language":"EN"}' > "$1/data/prefs.json"; fi
 }
 
-# Plays the shortest start of the ten-level script that completes N levels headless in DIR/data, so a window
-# run can begin from there: start_from DIR N
+# Writes N completed and N played levels into DATA: start_from DATA N
 start_from() {
-    local dir=$1 wanted=$2 attempts
-    for attempts in 1 2 3 4 5 6 7 8 9 10 11 12; do
-        rm -f "$dir/data/"*.bin "$dir/data/"*.jsonl "$dir/data/player.log"
-        end=$(grep -n "^# attempt $((attempts + 1))\$" "$repo/tools/scripts/ten-levels.txt" | cut -d: -f1)
-        { head -n $((end - 1)) "$repo/tools/scripts/ten-levels.txt"; echo quit; } > "$dir/start.txt"
-        dotnet "$game" --headless --data-dir "$dir/data" --seed "$seed" --script "$dir/start.txt" >/dev/null 2>&1 || true
-        [ "$(grep -c '"level_complete"' "$dir/data/analytics.jsonl")" -eq "$wanted" ] && break
-    done
-    rm -f "$dir/data/"*.jsonl "$dir/data/player.log"
-    echo "  started from $wanted completed levels ($attempts headless attempts)"
+    dotnet "$saveseed" --data-dir "$1" --completed "$2" --played "$2" >/dev/null
+    echo "  starts from: $(dotnet "$saveseed" --data-dir "$1" | head -2 | tr '\n' ' ')"
 }
+
+count() { grep -c "$1" "$2" 2>/dev/null || true; }
 
 summary() {
     local data=$1
     echo "  save files: $(cd "$data" && ls *.bin 2>/dev/null | tr '\n' ' ')"
-    echo "  level starts: $(grep -c '"level_start"' "$data/analytics.jsonl" || true)," \
-         "completions: $(grep -c '"level_complete"' "$data/analytics.jsonl" || true)," \
-         "of them bonus: $(grep '"level_complete"' "$data/analytics.jsonl" | grep -c '"Bonus"' || true)," \
-         "failures: $(grep -c '"level_failed"' "$data/analytics.jsonl" || true)"
+    echo "  level starts: $(count '"level_start"' "$data/analytics.jsonl")," \
+         "completions: $(count '"level_complete"' "$data/analytics.jsonl")," \
+         "of them bonus: $(grep '"level_complete"' "$data/analytics.jsonl" 2>/dev/null | grep -c '"Bonus"' || true)," \
+         "failures: $(count '"level_failed"' "$data/analytics.jsonl")"
     echo "  log errors: $(grep -c -E '^Error:|Exception' "$data/player.log" || true)," \
          "warnings other than unmatched presses: $(grep '^Warning:' "$data/player.log" | grep -v -c -e 'no active button' -e 'No audio device' || true)"
+}
+
+window() {
+    local dir=$1 s=$2 script=$3
+    (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
+        --data-dir "$dir/data" --seed "$s" --fixed-step --script "$script" >/dev/null 2>&1) || echo "  exit code $?"
+    echo "  screenshots: $(ls "$dir/shots" | wc -l)"
+    summary "$dir/data"
 }
 
 if command -v xvfb-run >/dev/null; then
@@ -53,19 +60,16 @@ if command -v xvfb-run >/dev/null; then
         dir="$out/window-$lang"
         prepare "$dir" "$lang"
         echo "(a) three levels in a window ($lang) -> $dir/shots"
-        start_from "$dir" 1
-        (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
-            --data-dir "$dir/data" --seed "$seed" --script "$repo/tools/scripts/three-levels.txt" >/dev/null 2>&1) || echo "  exit code $?"
-        echo "  screenshots: $(ls "$dir/shots" | wc -l)"
-        summary "$dir/data"
+        start_from "$dir/data" 1
+        window "$dir" "$seed" "$repo/tools/scripts/three-levels.txt"
     done
 else
     echo "(a) skipped: xvfb-run is not installed"
 fi
 
 prepare "$out/headless"
-echo "(b) ten levels headless -> $out/headless/data"
-dotnet "$game" --headless --data-dir "$out/headless/data" --seed "$seed" \
+echo "(b) the ten-level script headless -> $out/headless/data"
+dotnet "$game" --headless --data-dir "$out/headless/data" --seed "$seed" --fixed-step \
     --script "$repo/tools/scripts/ten-levels.txt" >/dev/null 2>&1 || echo "  exit code $?"
 summary "$out/headless/data"
 
@@ -73,9 +77,20 @@ if command -v xvfb-run >/dev/null; then
     dir="$out/bonus"
     prepare "$dir"
     echo "(c) a bonus level in a window -> $dir/shots"
-    start_from "$dir" 3
-    (cd "$dir" && xvfb-run -a -s "-screen 0 1280x1024x24" dotnet "$game" \
-        --data-dir "$dir/data" --seed "$seed" --script "$repo/tools/scripts/bonus-level.txt" >/dev/null 2>&1) || echo "  exit code $?"
-    echo "  screenshots: $(ls "$dir/shots" | wc -l)"
-    summary "$dir/data"
+    bonus_seed=""
+    for s in $(seq "$seed" $((seed + 29))); do
+        rm -rf "$dir/probe" && mkdir -p "$dir/probe" && cp "$dir/data/remote-config.json" "$dir/probe/"
+        dotnet "$saveseed" --data-dir "$dir/probe" --completed 3 --played 3 >/dev/null
+        (cd "$dir/probe" && dotnet "$game" --headless --data-dir "$dir/probe" --seed "$s" --fixed-step \
+            --script "$repo/tools/scripts/bonus-level.txt" >/dev/null 2>&1) || true
+        if grep '"level_complete"' "$dir/probe/analytics.jsonl" 2>/dev/null | grep -q '"Bonus"'; then bonus_seed=$s; break; fi
+    done
+    rm -rf "$dir/probe"
+    if [ -z "$bonus_seed" ]; then
+        echo "  no seed from $seed to $((seed + 29)) wins the hider level: the bonus level is not reached"
+        exit 1
+    fi
+    echo "  seed $bonus_seed: the hider level is won and the bonus level follows (headless)"
+    start_from "$dir/data" 3
+    window "$dir" "$bonus_seed" "$repo/tools/scripts/bonus-level.txt"
 fi

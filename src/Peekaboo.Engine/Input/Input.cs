@@ -4,8 +4,8 @@ using System.Numerics;
 namespace Peekaboo.Engine;
 
 /// <summary>
-/// The current frame's input: the mouse as finger 0, keys, and the desktop extras a player expects (arrow
-/// keys or WASD steer like a drag, Esc is the back key).
+/// The current frame's input: the mouse as finger 0, keys, a gamepad, and the desktop extras a player expects
+/// (arrow keys, WASD or the left stick steer like a drag; Esc or the pad's east button is the back key).
 /// </summary>
 public static class Input
 {
@@ -44,6 +44,9 @@ public static class Input
 
     public static bool GetKeyUp(KeyCode key) => S.GetKeyUp(key);
 
+    /// <summary>The key's current press is handled here: nothing else sees it until it is pressed again.</summary>
+    public static void UseKeyPress(KeyCode key) => S.UseKeyPress(key);
+
     /// <summary>The back key (Esc) went down this frame.</summary>
     public static bool backPressed => S.GetKeyDown(KeyCode.Escape);
 
@@ -57,16 +60,34 @@ public static class Input
         _ => throw new ArgumentException($"Input axis '{axisName}' is not set up; use \"Horizontal\" or \"Vertical\".", nameof(axisName)),
     };
 
-    /// <summary>The keyboard's steering direction (screen right = +x, screen up = +y), at most length 1.</summary>
+    /// <summary>How far the left stick has to be pushed (of its full reach) before it steers.</summary>
+    public const float StickDeadZone = 0.25f;
+
+    /// <summary>
+    /// The steering of the keyboard (arrow keys, WASD) and the gamepad's left stick together (screen right = +x,
+    /// screen up = +y), at most length 1; a stick inside its dead zone counts as centred.
+    /// </summary>
     public static Vector2 steer
     {
         get
         {
             var v = new Vector2(GetAxis("Horizontal"), GetAxis("Vertical"));
+            var stick = S.leftStick;
+            float reach = stick.Length();
+            if (reach > StickDeadZone) v += stick / reach * MathF.Min(1f, (reach - StickDeadZone) / (1f - StickDeadZone));
             float len = v.Length();
             return len > 1f ? v / len : v;
         }
     }
+
+    /// <summary>The gamepad's left stick as reported (−1..1, +y up), before any dead zone.</summary>
+    public static Vector2 leftStick => S.leftStick;
+
+    public static bool GetPadButton(PadButton button) => S.GetPadButton(button);
+
+    public static bool GetPadButtonDown(PadButton button) => S.GetPadButtonDown(button);
+
+    public static bool GetPadButtonUp(PadButton button) => S.GetPadButtonUp(button);
 
     private static float Axis(KeyCode plus, KeyCode plusAlt, KeyCode minus, KeyCode minusAlt)
     {

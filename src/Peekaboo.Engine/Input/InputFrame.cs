@@ -12,7 +12,10 @@ public sealed class InputFrame
 {
     internal static readonly int KeyCount = (int)Enum.GetValues<KeyCode>()[^1] + 1;
 
+    internal static readonly int PadButtonCount = (int)Enum.GetValues<PadButton>()[^1] + 1;
+
     internal readonly bool[] keys = new bool[KeyCount];
+    internal readonly bool[] padButtons = new bool[PadButtonCount];
     internal readonly StringBuilder typed = new();
 
     /// <summary>Unscaled seconds since the previous frame.</summary>
@@ -53,6 +56,30 @@ public sealed class InputFrame
         if (i > 0 && i < keys.Length && down) keys[i] = true;
     }
 
+    /// <summary>Reports a gamepad button held; any source holding it holds it.</summary>
+    public void SetPadButton(PadButton button, bool down)
+    {
+        int i = (int)button;
+        if (i >= 0 && i < padButtons.Length && down) padButtons[i] = true;
+    }
+
+    public bool IsPadButtonHeld(PadButton button)
+    {
+        int i = (int)button;
+        return i >= 0 && i < padButtons.Length && padButtons[i];
+    }
+
+    /// <summary>The gamepad's left stick, −1..1 on each axis, +y up (away from the player); zero when centred or absent.</summary>
+    public Vector2 leftStick { get; private set; }
+
+    /// <summary>Reports the left stick; a source that reports it pushed further wins (a stick at rest says nothing).</summary>
+    public void SetLeftStick(Vector2 value)
+    {
+        if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
+        value = Vector2.Clamp(value, new Vector2(-1f), Vector2.One);
+        if (value.LengthSquared() > leftStick.LengthSquared()) leftStick = value;
+    }
+
     /// <summary>Wheel movement this frame in notches: +y away from the user (scroll up), +x to the right.</summary>
     public Vector2 scrollDelta { get; private set; }
 
@@ -81,6 +108,8 @@ public sealed class InputFrame
     internal void Clear(float dt)
     {
         Array.Clear(keys);
+        Array.Clear(padButtons);
+        leftStick = Vector2.Zero;
         typed.Clear();
         scrollDelta = Vector2.Zero;
         pointerDown = false;

@@ -8,10 +8,16 @@ namespace Peekaboo.Engine;
 
 /// <summary>
 /// Parses input scripts, one command a line:
-/// <c>wait SECONDS</c>, <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>hold X Y SECONDS</c>, <c>key NAME</c>,
-/// <c>press OBJECT_NAME</c>, <c>screenshot FILE</c>, <c>quit</c>. Coordinates are in the UI's 1080×1920
-/// reference space with the origin at the bottom left; blank lines and lines starting with '#' are ignored.
-/// A malformed line is logged as a warning with its line number and skipped.
+/// <c>wait SECONDS</c>, <c>tap X Y</c>, <c>drag X1 Y1 X2 Y2 SECONDS</c>, <c>hold X Y SECONDS</c>,
+/// <c>key NAME[+NAME…]</c> (a key or a chord such as Alt+Enter, pressed and released), <c>type TEXT</c> (in
+/// double quotes to keep spaces at its ends), <c>press OBJECT_NAME</c>, <c>buttons</c> (print the names
+/// <c>press</c> takes on the screen), <c>screenshot FILE</c>, <c>quit</c>; held input that lasts from one line
+/// to a later one: <c>keydown NAME</c>, <c>keyup NAME</c>, <c>down X Y</c>, <c>move X Y</c>, <c>up</c> (the
+/// pointer), <c>scroll DX DY</c> (wheel notches); the gamepad: <c>pad BUTTON</c> (pressed and released),
+/// <c>pad hold BUTTON</c>, <c>pad release BUTTON</c>, <c>pad stick X Y</c> (the left stick, −1..1, held until
+/// changed). Coordinates are in the UI's 1080×1920 reference space with the origin at the bottom left; blank
+/// lines and lines starting with '#' are ignored. A malformed line is logged as a warning with its line
+/// number and skipped.
 /// </summary>
 public static class InputScript
 {
@@ -21,7 +27,25 @@ public static class InputScript
     {
         ["Esc"] = KeyCode.Escape, ["Back"] = KeyCode.Escape, ["Enter"] = KeyCode.Return,
         ["Up"] = KeyCode.UpArrow, ["Down"] = KeyCode.DownArrow, ["Left"] = KeyCode.LeftArrow, ["Right"] = KeyCode.RightArrow,
+        ["Alt"] = KeyCode.LeftAlt, ["Ctrl"] = KeyCode.LeftControl, ["Control"] = KeyCode.LeftControl, ["Shift"] = KeyCode.LeftShift,
     };
+
+    /// <summary>The pad buttons by their script names.</summary>
+    public static readonly IReadOnlyDictionary<string, PadButton> PadNames = new Dictionary<string, PadButton>(StringComparer.OrdinalIgnoreCase)
+    {
+        ["south"] = PadButton.South, ["east"] = PadButton.East, ["west"] = PadButton.West, ["north"] = PadButton.North,
+        ["up"] = PadButton.DpadUp, ["down"] = PadButton.DpadDown, ["left"] = PadButton.DpadLeft, ["right"] = PadButton.DpadRight,
+        ["lb"] = PadButton.LeftShoulder, ["rb"] = PadButton.RightShoulder, ["select"] = PadButton.Select, ["back"] = PadButton.Select,
+        ["start"] = PadButton.Start,
+    };
+
+    /// <summary>The script name of a pad button (the first of its names above).</summary>
+    public static string PadName(PadButton button)
+    {
+        foreach (var (name, b) in PadNames)
+            if (b == button) return name;
+        return button.ToString();
+    }
 
     /// <summary>
     /// Reads and parses a script file; null (with one error line logged) when it cannot be read or is not text
@@ -111,18 +135,42 @@ public static class InputScript
                 var hp = new Vector2(h[0], h[1]);
                 return new InputScriptCommand(InputScriptVerb.Hold, n, hp, hp, h[2]);
             case "key":
+            {
                 if (args.Length != 1) { problem = "key needs one key name"; return null; }
-                if (!TryKey(args[0], out var key)) { problem = $"unknown key '{args[0]}'"; return null; }
-                return new InputScriptCommand(InputScriptVerb.Key, n, Key: key);
+                var names = args[0].Split('+');
+                var chord = new KeyCode[names.Length];
+                for (int i = 0; i < names.Length; i++)
+                    if (!TryKey(names[i], out chord[i])) { problem = $"unknown key '{names[i]}'"; return null; }
+                return new InputScriptCommand(InputScriptVerb.Key, n, Key: chord[0]) { Keys = chord };
+            }
+            case "keydown" or "keyup":
+                if (args.Length != 1) { problem = $"{verb.ToLowerInvariant()} needs one key name"; return null; }
+                if (!TryKey(args[0], out var held)) { problem = $"unknown key '{args[0]}'"; return null; }
+                return new InputScriptCommand(verb.Equals("keydown", StringComparison.OrdinalIgnoreCase) ? InputScriptVerb.KeyDown : InputScriptVerb.KeyUp, n, Key: held);
+            case "down" or "move":
+                if (!Numbers(args, 2, out var p, ref problem)) return null;
+                var at = new Vector2(p[0], p[1]);
+                return new InputScriptCommand(verb.Equals("down", StringComparison.OrdinalIgnoreCase) ? InputScriptVerb.PointerDown : InputScriptVerb.PointerMove, n, at, at);
+            case "up":
+                if (args.Length != 0) { problem = "up takes no arguments"; return null; }
+                return new InputScriptCommand(InputScriptVerb.PointerUp, n);
+            case "scroll":
+                if (!Numbers(args, 2, out var wheel, ref problem)) return null;
+                return new InputScriptCommand(InputScriptVerb.Scroll, n, new Vector2(wheel[0], wheel[1]));
+            case "pad":
+                return ParsePad(args, n, out problem);
             case "type":
                 if (rest.Length == 0) { problem = "type needs the text to type"; return null; }
-                return new InputScriptCommand(InputScriptVerb.Type, n, Text: rest);
+                return new InputScriptCommand(InputScriptVerb.Type, n, Text: Unquote(rest));
             case "press":
                 if (rest.Length == 0) { problem = "press needs an object name"; return null; }
                 return new InputScriptCommand(InputScriptVerb.Press, n, Text: rest);
             case "screenshot":
                 if (rest.Length == 0) { problem = "screenshot needs a file name"; return null; }
                 return new InputScriptCommand(InputScriptVerb.Screenshot, n, Text: rest);
+            case "buttons":
+                if (args.Length != 0) { problem = "buttons takes no arguments"; return null; }
+                return new InputScriptCommand(InputScriptVerb.Buttons, n);
             case "quit":
                 if (args.Length != 0) { problem = "quit takes no arguments"; return null; }
                 return new InputScriptCommand(InputScriptVerb.Quit, n);
@@ -130,6 +178,44 @@ public static class InputScript
                 problem = $"unknown command '{verb}'";
                 return null;
         }
+    }
+
+    private static InputScriptCommand? ParsePad(string[] args, int n, out string? problem)
+    {
+        problem = null;
+        if (args.Length == 0) { problem = "pad needs a button (south, east, …) or stick X Y"; return null; }
+        string action = args[0].ToLowerInvariant();
+        if (action == "stick")
+        {
+            if (!Numbers(args[1..], 2, out var v, ref problem)) return null;
+            if (MathF.Abs(v[0]) > 1f || MathF.Abs(v[1]) > 1f) { problem = "a stick position runs from -1 to 1"; return null; }
+            return new InputScriptCommand(InputScriptVerb.PadStick, n, new Vector2(v[0], v[1]));
+        }
+        var verb = action switch { "press" => InputScriptVerb.PadPress, "hold" => InputScriptVerb.PadHold, "release" => InputScriptVerb.PadRelease, _ => (InputScriptVerb?)null };
+        int name = verb is null ? 0 : 1;
+        if (args.Length != name + 1) { problem = "pad needs one button name"; return null; }
+        if (!PadNames.TryGetValue(args[name], out var button)) { problem = $"unknown pad button '{args[name]}'"; return null; }
+        return new InputScriptCommand(verb ?? InputScriptVerb.PadPress, n, Pad: button);
+    }
+
+    /// <summary>Text in double quotes loses them, and \" and \\ inside become " and \; other text stays as it is.</summary>
+    private static string Unquote(string text)
+    {
+        if (text.Length < 2 || text[0] != '"' || text[^1] != '"') return text;
+        var sb = new System.Text.StringBuilder(text.Length);
+        for (int i = 1; i < text.Length - 1; i++)
+        {
+            if (text[i] == '\\' && i + 1 < text.Length - 1 && text[i + 1] is '"' or '\\') i++;
+            sb.Append(text[i]);
+        }
+        return sb.ToString();
+    }
+
+    /// <summary>Text as a <c>type</c> line writes it: quoted when spaces at its ends or quotes would be lost.</summary>
+    public static string Quote(string text)
+    {
+        bool plain = text.Length > 0 && text.Trim() == text && !(text.StartsWith('"') && text.EndsWith('"') && text.Length >= 2);
+        return plain ? text : "\"" + text.Replace("\\", "\\\\").Replace("\"", "\\\"") + "\"";
     }
 
     private static bool Numbers(string[] args, int count, out float[] values, ref string? problem)

@@ -17,6 +17,9 @@ public sealed class InputState
 
     private readonly bool[] _held = new bool[InputFrame.KeyCount];
     private readonly bool[] _previous = new bool[InputFrame.KeyCount];
+    private readonly bool[] _padHeld = new bool[InputFrame.PadButtonCount];
+    private readonly bool[] _padPrevious = new bool[InputFrame.PadButtonCount];
+    private readonly bool[] _used = new bool[InputFrame.KeyCount];
     private Touch _touch;
     private int _touchCount;
     private bool _pointerWasDown;
@@ -53,11 +56,30 @@ public sealed class InputState
         return _touch;
     }
 
-    public bool GetKey(KeyCode key) => Held(_held, key);
+    /// <summary>The gamepad's left stick (−1..1, +y up), as reported: no dead zone applied.</summary>
+    public Vector2 leftStick { get; private set; }
 
-    public bool GetKeyDown(KeyCode key) => Held(_held, key) && !Held(_previous, key);
+    public bool GetPadButton(PadButton button) => _padHeld[(int)button];
 
-    public bool GetKeyUp(KeyCode key) => !Held(_held, key) && Held(_previous, key);
+    public bool GetPadButtonDown(PadButton button) => _padHeld[(int)button] && !_padPrevious[(int)button];
+
+    public bool GetPadButtonUp(PadButton button) => !_padHeld[(int)button] && _padPrevious[(int)button];
+
+    public bool GetKey(KeyCode key) => Held(_held, key) && !Held(_used, key);
+
+    public bool GetKeyDown(KeyCode key) => Held(_held, key) && !Held(_previous, key) && !Held(_used, key);
+
+    public bool GetKeyUp(KeyCode key) => !Held(_held, key) && Held(_previous, key) && !Held(_used, key);
+
+    /// <summary>
+    /// Marks the key's current press as handled: until it is let go and pressed again, nothing else sees it held,
+    /// going down or coming up (Esc that ends typing in a field does not also go back).
+    /// </summary>
+    public void UseKeyPress(KeyCode key)
+    {
+        int i = (int)key;
+        if (i > 0 && i < _used.Length && (_held[i] || _previous[i])) _used[i] = true;
+    }
 
     private static bool Held(bool[] keys, KeyCode key)
     {
@@ -68,8 +90,16 @@ public sealed class InputState
     /// <summary>Takes in the frame the sources filled and advances touches and keys by one frame.</summary>
     internal void Apply(InputFrame frame)
     {
+        // A used press is forgotten once the frame after its release has passed.
+        for (int i = 0; i < _used.Length; i++)
+            if (!_held[i]) _used[i] = false;
         Array.Copy(_held, _previous, _held.Length);
         Array.Copy(frame.keys, _held, _held.Length);
+        Array.Copy(_padHeld, _padPrevious, _padHeld.Length);
+        Array.Copy(frame.padButtons, _padHeld, _padHeld.Length);
+        leftStick = frame.leftStick;
+        // The pad's east button is the back button, as Esc is on the keyboard.
+        if (_padHeld[(int)PadButton.East]) _held[(int)KeyCode.Escape] = true;
         SetScreen(frame.screenWidth, frame.screenHeight, frame.screenDpi);
         inputString = frame.typed.Length == 0 ? string.Empty : frame.typed.ToString();
         mouseScrollDelta = frame.scrollDelta;

@@ -4,8 +4,9 @@ using Raylib_cs;
 namespace Peekaboo.Engine;
 
 /// <summary>
-/// The window's mouse and keyboard: the left button is finger 0, every mapped key is reported, and the
-/// window's size and dpi become the screen's. Losing the focus while the button is held cancels the touch.
+/// The window's mouse, keyboard and first gamepad: the left button is finger 0, every mapped key and pad
+/// button is reported, and the window's size and dpi become the screen's. Losing the focus while the button
+/// is held cancels the touch.
 /// </summary>
 public sealed class RaylibInputSource : IInputSource
 {
@@ -41,5 +42,30 @@ public sealed class RaylibInputSource : IInputSource
         }
         // Typed characters come as Unicode codepoints from the window's text input (layouts, input methods).
         for (int cp = Raylib.GetCharPressed(); cp != 0; cp = Raylib.GetCharPressed()) frame.TypeCodepoint(cp);
+        PollGamepad(frame);
+    }
+
+    private static readonly (PadButton Pad, GamepadButton Raylib)[] PadPairs =
+    {
+        (PadButton.South, GamepadButton.RightFaceDown), (PadButton.East, GamepadButton.RightFaceRight),
+        (PadButton.West, GamepadButton.RightFaceLeft), (PadButton.North, GamepadButton.RightFaceUp),
+        (PadButton.DpadUp, GamepadButton.LeftFaceUp), (PadButton.DpadDown, GamepadButton.LeftFaceDown),
+        (PadButton.DpadLeft, GamepadButton.LeftFaceLeft), (PadButton.DpadRight, GamepadButton.LeftFaceRight),
+        (PadButton.LeftShoulder, GamepadButton.LeftTrigger1), (PadButton.RightShoulder, GamepadButton.RightTrigger1),
+        (PadButton.Select, GamepadButton.MiddleLeft), (PadButton.Start, GamepadButton.MiddleRight),
+    };
+
+    // The first pad plugged in plays; the window library maps known pads to the common layout.
+    private static void PollGamepad(InputFrame frame)
+    {
+        for (int pad = 0; pad < 4; pad++)
+        {
+            if (!Raylib.IsGamepadAvailable(pad)) continue;
+            foreach (var (button, raylib) in PadPairs)
+                if (Raylib.IsGamepadButtonDown(pad, raylib) || Raylib.IsGamepadButtonPressed(pad, raylib)) frame.SetPadButton(button, true);
+            // The library's y axis grows downwards; the input's grows up, as the screen's does.
+            frame.SetLeftStick(new Vector2(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY)));
+            return;
+        }
     }
 }

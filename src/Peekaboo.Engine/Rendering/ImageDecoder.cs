@@ -14,9 +14,9 @@ public static class ImageDecoder
 
     private static readonly byte[] PngSignature = { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A };
 
-    // Raylib reports every image it loads on the terminal unless told otherwise; without a window nothing else
-    // has told it yet, and the terminal is for warnings and errors.
-    static ImageDecoder() => Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+    // Raylib reports every image it loads; without a window nothing else has routed its log through ours yet,
+    // and on the terminal those lines would be noise.
+    static ImageDecoder() => RaylibLog.Install();
 
     /// <summary>Decodes <paramref name="png"/>; null with <paramref name="error"/> set when it is not a readable PNG.</summary>
     public static Texture2D? DecodePng(byte[] png, out string error, string name = "")
@@ -38,7 +38,10 @@ public static class ImageDecoder
             error = "not a PNG image";
             return null;
         }
-        var image = Raylib.LoadImageFromMemory(".png", png);
+        Image image;
+        // A clip decodes into the texture of its last frame many times a second: one line for its first is enough.
+        using (reuse is not null ? RaylibLog.HoldInfo() : default)
+            image = Raylib.LoadImageFromMemory(".png", png);
         try
         {
             if (!Raylib.IsImageValid(image) || image.Width <= 0 || image.Height <= 0)

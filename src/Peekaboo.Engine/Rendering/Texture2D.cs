@@ -40,6 +40,34 @@ public sealed class Texture2D : Texture
 
     internal ReadOnlySpan<Color> Pixels => _pixels;
 
+    private int _rowsCheckedVersion = -1;
+    private bool _rowsUniform;
+
+    /// <summary>
+    /// True when every row of pixels is one colour (a fade from top to bottom): such a picture can be drawn
+    /// wider without looking stretched. Worked out once per change of the pixels.
+    /// </summary>
+    internal bool RowsAreUniform()
+    {
+        if (_rowsCheckedVersion == _version) return _rowsUniform;
+        _rowsCheckedVersion = _version;
+        _rowsUniform = true;
+        for (int y = 0; y < height && _rowsUniform; y++)
+        {
+            var first = _pixels[y * width];
+            for (int x = 1; x < width; x++)
+            {
+                var p = _pixels[y * width + x];
+                if (MathF.Abs(p.r - first.r) + MathF.Abs(p.g - first.g) + MathF.Abs(p.b - first.b) + MathF.Abs(p.a - first.a) > 1f / 255f)
+                {
+                    _rowsUniform = false;
+                    break;
+                }
+            }
+        }
+        return _rowsUniform;
+    }
+
     private int Index(int x, int y)
     {
         x = Math.Clamp(x, 0, width - 1);

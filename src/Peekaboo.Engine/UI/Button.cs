@@ -10,6 +10,12 @@ public sealed class Button : Selectable, IPointerClickHandler, IPressable
 {
     public UIEvent onClick { get; set; } = new();
 
+    /// <summary>
+    /// The button the gamepad's south button presses on its screen when none is focused (and where the focus
+    /// ring starts), whatever its size: a dialog's safe choice where two buttons are alike.
+    /// </summary>
+    public bool padDefault { get; set; }
+
     /// <summary>Any button's press, before its own listeners run: one place for what every button does
     /// (its click sound), whoever built the button.</summary>
     public static event Action<Button>? AnyPressed;

@@ -53,16 +53,39 @@ public sealed class Canvas : UIBehaviour
 
     protected override void OnDisable() => UISystem.For(World.Current).Unregister(this);
 
-    /// <summary>Sizes a root canvas to the screen.</summary>
+    /// <summary>
+    /// The screen pixels from the left edge at which a column canvas begins and ends (the whole width for any
+    /// other root canvas); set by each layout pass.
+    /// </summary>
+    public float columnLeft { get; private set; }
+
+    /// <inheritdoc cref="columnLeft"/>
+    public float columnRight { get; private set; }
+
+    /// <summary>True when this root canvas is a column narrower than the window (a wide window with a column layout).</summary>
+    public bool isColumn { get; private set; }
+
+    /// <summary>Sizes a root canvas to the screen (or to its centred column, by its scaler's wide-window layout).</summary>
     internal void FitScreen(int screenWidth, int screenHeight)
     {
         if (!isRootCanvas) return;
         var scaler = GetComponent<CanvasScaler>();
-        if (scaler is not null && scaler.enabled) scaleFactor = scaler.ComputeScaleFactor(screenWidth, screenHeight);
+        float layoutWidth = screenWidth;
+        var wide = CanvasScaler.WideWindowLayout.Fill;
+        if (scaler is not null && scaler.enabled)
+        {
+            layoutWidth = scaler.LayoutWidth(screenWidth, screenHeight);
+            wide = scaler.wideWindow;
+            scaleFactor = scaler.ComputeScaleFactor(layoutWidth, screenHeight);
+        }
+        float width = wide == CanvasScaler.WideWindowLayout.Column ? layoutWidth : screenWidth;
+        isColumn = width < screenWidth;
+        columnLeft = (screenWidth - width) * 0.5f;
+        columnRight = columnLeft + width;
         var rt = rectTransform;
         rt.anchorMin = rt.anchorMax = Vector2.Zero;
         rt.pivot = new Vector2(0.5f);
-        rt.sizeDelta = new Vector2(screenWidth, screenHeight) / scaleFactor;
+        rt.sizeDelta = new Vector2(width, screenHeight) / scaleFactor;
         rt.anchoredPosition = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
         var s = transform.localScale;
         if (s.X != scaleFactor || s.Y != scaleFactor || s.Z != scaleFactor) transform.localScale = new Vector3(scaleFactor);

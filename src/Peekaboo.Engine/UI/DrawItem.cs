@@ -13,5 +13,11 @@ public struct DrawItem
     public Rect clip;
     /// <summary>The graphic's screen-space box when the draw order was made.</summary>
     public Rect bounds;
+    /// <summary>
+    /// True when the graphic is a backdrop across a whole column canvas, drawn and hit out to the window's
+    /// edges; <see cref="rect"/> is then its widened rectangle in its own space.
+    /// </summary>
+    public bool reachesWindowEdges;
+    public Rect rect;
     internal int sortingOrder, batch, sequence;
 }

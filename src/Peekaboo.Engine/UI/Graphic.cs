@@ -15,6 +15,13 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Whether pointer hits stop on this graphic.</summary>
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>
+    /// On a column canvas in a wide window, a plain or sliced image stretched across the whole column is drawn,
+    /// and takes hits, out to the window's edges, so dimmers, backdrops and bars do not stop at the column.
+    /// False keeps this graphic inside the column.
+    /// </summary>
+    public bool reachesWindowEdges { get; set; } = true;
+
     /// <summary>The colour a button's transition multiplies in (white when none).</summary>
     internal Color tint = Color.white;
 

@@ -167,9 +167,17 @@ public sealed class InputField : Selectable, IPointerClickHandler
         _caretBlink += Time.unscaledDeltaTime;
         bool ctrl = Input.GetKey(KeyCode.LeftControl) || Input.GetKey(KeyCode.RightControl);
         bool shift = Input.GetKey(KeyCode.LeftShift) || Input.GetKey(KeyCode.RightShift);
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter)) { DeactivateInputField(); return; }
+        // The key that ends the edit is the field's: Esc here must not also go back (open the exit dialog).
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter))
+        {
+            Input.UseKeyPress(KeyCode.Return);
+            Input.UseKeyPress(KeyCode.KeypadEnter);
+            DeactivateInputField();
+            return;
+        }
         if (Input.GetKeyDown(KeyCode.Escape))
         {
+            Input.UseKeyPress(KeyCode.Escape);
             SetText(_textAtStart, notify: true);
             DeactivateInputField();
             return;

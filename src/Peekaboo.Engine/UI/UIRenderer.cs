@@ -67,16 +67,39 @@ public static class UIRenderer
             var m = g.transform.localToWorldMatrix;
             switch (g)
             {
-                case Image image: DrawImage(image, m, color); break;
+                case Image image: DrawImage(image, item.reachesWindowEdges ? item.rect : image.rectTransform.rect, m, color); break;
                 case RawImage raw: DrawRaw(raw, m, color); break;
                 case Text text: DrawText(text, m, color, g.currentTint.WithAlpha(g.currentTint.a * item.alpha)); break;
             }
         }
         Rlgl.DrawRenderBatchActive();
         if (scissor) Raylib.EndScissorMode();
+        DrawFocusRing(ui.navigation);
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetTexture(0);
         // Back to the window library's 2D defaults: culling on, depth test off.
         Rlgl.EnableBackfaceCulling();
+    }
+
+    // Over everything: a frame around the focused button, breathing gently so the eye finds it.
+    private static void DrawFocusRing(PadNavigation navigation)
+    {
+        if (navigation.focused is not { } button) return;
+        var r = PadNavigation.ScreenRect(button);
+        float scale = MathF.Abs(button.transform.localToWorldMatrix.M11);
+        float gap = 10f * scale, width = MathF.Max(2f, 8f * scale);
+        float pulse = 0.75f + 0.25f * MathF.Sin(Time.unscaledTime * MathF.PI * 2f / 1.2f);
+        var c = navigation.ringColor;
+        var rl = ToRl(c.WithAlpha(c.a * pulse));
+        var outer = Rect.MinMaxRect(r.xMin - gap - width, r.yMin - gap - width, r.xMax + gap + width, r.yMax + gap + width);
+        var inner = Rect.MinMaxRect(r.xMin - gap, r.yMin - gap, r.xMax + gap, r.yMax + gap);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        var identity = Matrix4x4.Identity;
+        var whole = new Rect(0, 0, 1, 1);
+        QuadUv(identity, Rect.MinMaxRect(outer.xMin, inner.yMax, outer.xMax, outer.yMax), whole, whole, rl);
+        QuadUv(identity, Rect.MinMaxRect(outer.xMin, outer.yMin, outer.xMax, inner.yMin), whole, whole, rl);
+        QuadUv(identity, Rect.MinMaxRect(outer.xMin, inner.yMin, inner.xMin, inner.yMax), whole, whole, rl);
+        QuadUv(identity, Rect.MinMaxRect(inner.xMax, inner.yMin, outer.xMax, inner.yMax), whole, whole, rl);
     }
 
     /// <summary>Frees the glyph pages (call before the window closes; textures belong to the render pipeline).</summary>
@@ -86,9 +109,8 @@ public static class UIRenderer
         Atlases.Clear();
     }
 
-    private static void DrawImage(Image image, Matrix4x4 m, Engine.Color color)
+    private static void DrawImage(Image image, Rect rect, Matrix4x4 m, Engine.Color color)
     {
-        var rect = image.rectTransform.rect;
         var sprite = image.activeSprite;
         uint tex = sprite is null ? Rlgl.GetTextureIdDefault() : TextureId(sprite.texture);
         var uv = sprite is null ? new Rect(0, 0, 1, 1) : SpriteUv(sprite);

@@ -22,6 +22,7 @@ public sealed class UISystem : IWorldSystem
     private readonly List<DrawItem> _drawList = new();
     private int _sequence, _batch;
     private int _laidOutFrame = -1;
+    private int _screenWidth;
 
     private UISystem(World world)
     {
@@ -29,9 +30,13 @@ public sealed class UISystem : IWorldSystem
         // Input is read in the same early phase: its system must come first.
         InputSystem.For(world);
         events = new EventSystem(this);
+        navigation = new PadNavigation(this);
     }
 
     public EventSystem events { get; }
+
+    /// <summary>The gamepad's and the keyboard's way through the buttons, with its focus ring.</summary>
+    public PadNavigation navigation { get; }
 
     /// <summary>The graphics of the last layout pass in draw order (back to front).</summary>
     public IReadOnlyList<DrawItem> drawList => _drawList;
@@ -61,6 +66,7 @@ public sealed class UISystem : IWorldSystem
     {
         Layout();
         events.Process();
+        navigation.Process();
     }
 
     public void PostLateUpdate() => Layout();
@@ -83,6 +89,7 @@ public sealed class UISystem : IWorldSystem
         _laidOutFrame = _world.Time.frameCount;
         var input = _world.GetService(static _ => new InputState());
         int w = input.screenWidth, h = input.screenHeight;
+        _screenWidth = w;
         _drawList.Clear();
         _sequence = 0;
         _batch = 0;
@@ -98,7 +105,7 @@ public sealed class UISystem : IWorldSystem
             var c = _canvases[i];
             if (!c.isActiveAndEnabled || !c.isRootCanvas) continue;
             int batch = _batch++;
-            Collect(c.transform, c.sortingOrder, batch, 1f, true, false, default, isBatchRoot: true);
+            Collect(c, c.transform, c.sortingOrder, batch, 1f, true, false, default, isBatchRoot: true);
         }
         _drawList.Sort(DrawOrder);
     }
@@ -118,7 +125,7 @@ public sealed class UISystem : IWorldSystem
         for (int i = 0; i < children.Count; i++) LayoutTree(children[i]);
     }
 
-    private void Collect(Transform t, int sortingOrder, int batch, float alpha, bool blocks, bool clipped, Rect clip, bool isBatchRoot)
+    private void Collect(Canvas root, Transform t, int sortingOrder, int batch, float alpha, bool blocks, bool clipped, Rect clip, bool isBatchRoot)
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy || go.GetComponent<RectTransform>() is null) return;
@@ -136,11 +143,13 @@ public sealed class UISystem : IWorldSystem
         var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.enabled)
         {
-            _drawList.Add(new DrawItem
+            var item = new DrawItem
             {
                 graphic = graphic, alpha = alpha, blocksRaycasts = blocks, clipped = clipped, clip = clip,
                 bounds = WorldBounds(graphic.rectTransform), sortingOrder = sortingOrder, batch = batch, sequence = _sequence++,
-            });
+            };
+            if (root.isColumn && !clipped) ReachWindowEdges(root, ref item);
+            _drawList.Add(item);
         }
         var mask = go.GetComponent<RectMask2D>();
         if (mask is not null && mask.enabled)
@@ -150,7 +159,40 @@ public sealed class UISystem : IWorldSystem
             clipped = true;
         }
         var children = t.Children;
-        for (int i = 0; i < children.Count; i++) Collect(children[i], sortingOrder, batch, alpha, blocks, clipped, clip, false);
+        for (int i = 0; i < children.Count; i++) Collect(root, children[i], sortingOrder, batch, alpha, blocks, clipped, clip, false);
+    }
+
+    /// <summary>Within this many screen pixels of the column's edges a graphic counts as stretched across it.</summary>
+    private const float ColumnEdgeTolerance = 0.5f;
+
+    // A backdrop across the whole column of a wide window is widened to the window's edges, in its own space.
+    private void ReachWindowEdges(Canvas root, ref DrawItem item)
+    {
+        var g = item.graphic;
+        if (!g.reachesWindowEdges || g is not Image image || image.type is not (ImageType.Simple or ImageType.Sliced)) return;
+        // A picture would look stretched; a plain colour, a sliced frame or a top-to-bottom fade does not.
+        if (image.type == ImageType.Simple && image.activeSprite is { } sprite && !(sprite.texture is Texture2D tex && tex.RowsAreUniform())) return;
+        var b = item.bounds;
+        if (b.xMin > root.columnLeft + ColumnEdgeTolerance || b.xMax < root.columnRight - ColumnEdgeTolerance) return;
+        var m = g.transform.localToWorldMatrix;
+        // Only a graphic upright or upside down: its local x runs along the screen's, one way or the other.
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M11) <= 1e-6f) return;
+        float sx = MathF.Abs(m.M11);
+        float left = MathF.Max(0f, b.xMin / sx), right = MathF.Max(0f, (_screenWidth - b.xMax) / sx);
+        if (left <= 0f && right <= 0f) return;
+        if (m.M11 < 0f) (left, right) = (right, left);
+        var r = g.rectTransform.laidRect;
+        item.rect = Rect.MinMaxRect(r.xMin - left, r.yMin, r.xMax + right, r.yMax);
+        item.bounds = Rect.MinMaxRect(MathF.Min(0f, b.xMin), b.yMin, MathF.Max(_screenWidth, b.xMax), b.yMax);
+        item.reachesWindowEdges = true;
+    }
+
+    private static bool Hits(in DrawItem item, Vector2 screenPoint)
+    {
+        if (!item.reachesWindowEdges) return item.graphic.Raycast(screenPoint);
+        if (!Matrix4x4.Invert(item.graphic.transform.localToWorldMatrix, out var inv)) return false;
+        var p = Vector3.Transform(new Vector3(screenPoint, 0f), inv);
+        return item.rect.Contains(new Vector2(p.X, p.Y));
     }
 
     /// <summary>The screen-space box around a laid-out rectangle (a cheap first test for hits).</summary>
@@ -175,7 +217,7 @@ public sealed class UISystem : IWorldSystem
             var g = item.graphic;
             if (!item.blocksRaycasts || !g.raycastTarget || !g.isActiveAndEnabled) continue;
             if (!item.bounds.Contains(screenPoint) || item.clipped && !item.clip.Contains(screenPoint)) continue;
-            if (g.Raycast(screenPoint)) return g;
+            if (Hits(item, screenPoint)) return g;
         }
         return null;
     }
@@ -190,7 +232,7 @@ public sealed class UISystem : IWorldSystem
             var g = item.graphic;
             if (!item.blocksRaycasts || !g.raycastTarget || !g.isActiveAndEnabled) continue;
             if (!item.bounds.Contains(screenPoint) || item.clipped && !item.clip.Contains(screenPoint)) continue;
-            if (g.Raycast(screenPoint)) results.Add(g);
+            if (Hits(item, screenPoint)) results.Add(g);
         }
     }
 }

@@ -34,7 +34,7 @@ public static class AdScreenObjects
         var root = new GameObject(Name);
         root.SetActive(false);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         root.AddComponent<DontDestroyOnLoad>();
 
         // The panel is a raycast target over the whole screen: taps on an ad never reach the game.

@@ -54,7 +54,7 @@ public static class ChestRoomObjects
         var root = new GameObject(Name);
         root.SetActive(false);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         var menu = root.AddComponent<KeysMenu>();
 
         menu.chestsWrapper = BuildRoom(root.transform, menu);

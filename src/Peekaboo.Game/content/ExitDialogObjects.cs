@@ -50,7 +50,7 @@ public static class ExitDialogObjects
         root.SetActive(false);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         var ui = root.AddComponent<QuitUI>();
 
         // The dim is a raycast target over the whole screen: nothing behind the dialog can be tapped.
@@ -75,6 +75,8 @@ public static class ExitDialogObjects
 
         ui.Affirm = LabelledButton(AffirmButtonName, c, At(-225f, 975f), new Vector2(420f, 150f), ShopPink, "Quit", "退出", 60);
         ui.Cancel = LabelledButton(CancelButtonName, c, At(225f, 975f), new Vector2(420f, 150f), PlayGreen, "Keep playing", "继续游戏", 56);
+        // A pad's south button keeps playing: leaving takes a deliberate move to Quit.
+        ui.Cancel.padDefault = true;
 
         var more = Element("MoreGames", c, new Vector2(0.5f), new Vector2(0.5f), At(0f, 805f), new Vector2(620f, 120f));
         LabelledButton(MoreGamesButtonName, more.transform, Vector2.Zero, new Vector2(600f, 110f), ProgressAmber, "More games", "更多精彩", 50);

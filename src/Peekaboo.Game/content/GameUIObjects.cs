@@ -49,7 +49,7 @@ public static class GameUIObjects
         var root = new GameObject(Name);
         root.SetActive(false);
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
 
         game ??= ManagersHandler.Get<GameManager>();
         OfferLockedSkinsAsRewards(game);

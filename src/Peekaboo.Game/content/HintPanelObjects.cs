@@ -26,7 +26,7 @@ public static class HintPanelObjects
         var root = new GameObject(Name);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         var panel = root.AddComponent<HintPanel>();
 
         var image = Element(HintPanel.ImageChild, root.transform, new Vector2(0.5f), new Vector2(0.5f),

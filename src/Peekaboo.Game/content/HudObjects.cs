@@ -47,7 +47,7 @@ public static class HudObjects
         root.AddComponent<RectTransform>();
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
 
         var menuObject = Element("Menu", root.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         menuObject.gameObject.AddComponent<CanvasGroup>();

@@ -42,7 +42,7 @@ public static class LoadingScreenObjects
         root.SetActive(false);
         var canvas = root.AddComponent<Canvas>();
         canvas.sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         root.AddComponent<DontDestroyOnLoad>();
 
         var panel = Element("Panel", root.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);

@@ -29,7 +29,7 @@ public static class NameTagObjects
         var root = new GameObject(LayerName);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root, CanvasScaler.WideWindowLayout.FillAtColumnScale);
         return root.AddComponent<NameTagLayer>();
     }
 

@@ -30,7 +30,7 @@ public static class NoInternetPopupObjects
         EngineObject.DontDestroyOnLoad(root);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         root.AddComponent<CanvasGroup>();
         root.AddComponent<CanvasGroupFadeAnimation>();
         var menu = root.AddComponent<BasicMenu>();

@@ -30,7 +30,7 @@ public static class PageViewObjects
         root.SetActive(false);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         root.AddComponent<Vorn.Client.DontDestroyOnLoad>();
 
         var panel = Element("Panel", root.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);

@@ -48,7 +48,7 @@ public static class PopupObjects
         go.transform.SetParent(parent, false);
         go.SetActive(false);
         go.AddComponent<Canvas>();
-        go.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(go);
         go.AddComponent<CanvasGroup>();
         go.AddComponent<CanvasGroupFadeAnimation>();
         var popup = go.AddComponent<PopupMenu>();

@@ -41,7 +41,7 @@ public static class PublisherAdsObjects
         root.SetActive(false);
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = SortingOrder;
-        root.AddComponent<CanvasScaler>().referenceResolution = new Vector2(1080f, 1920f);
+        UIElements.ScreenScaler(root);
         root.AddComponent<DontDestroyOnLoad>();
 
         var view = root.AddComponent<PublisherAdsView>();

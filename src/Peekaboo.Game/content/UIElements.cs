@@ -53,6 +53,19 @@ internal static class UIElements
         (go.GetComponent<BilingualText>() ?? go.AddComponent<BilingualText>()).Set(en, cn);
     }
 
+    /// <summary>
+    /// The scaler of a screen canvas: laid out in the 1080×1920 portrait space, scaled to the window's width, and
+    /// in a window wider than that shape kept as a portrait column at the window's full height, centred, with
+    /// the 3D view filling the sides (<paramref name="wide"/> changes that for overlays that track the 3D view).
+    /// </summary>
+    public static CanvasScaler ScreenScaler(GameObject root, CanvasScaler.WideWindowLayout wide = CanvasScaler.WideWindowLayout.Column)
+    {
+        var scaler = root.AddComponent<CanvasScaler>();
+        scaler.referenceResolution = new Vector2(InputScript.ReferenceWidth, InputScript.ReferenceHeight);
+        scaler.wideWindow = wide;
+        return scaler;
+    }
+
     public static RectTransform Element(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
     {
         var go = new GameObject(name);

@@ -15,6 +15,12 @@ public partial class VisualInterface : CachedComponent
     /// <summary>Render queue of outlined materials: after the outline copies (2590), so the body covers the copy's inside.</summary>
     public const int COSMETIC_RENDER_QUEUE = 2600;
 
+    /// <summary>
+    /// Render queue of a character drawn with a silhouette: after the silhouettes (2605), which come after every
+    /// other character, so a silhouette shows through walls and other characters but never over its own body.
+    /// </summary>
+    public const int SILHOUETTED_RENDER_QUEUE = 2610;
+
     public const string OUTLINE_MATERIAL_NAME = "Outline";
     public const string OUTLINE_SUFFIX = "_Outline";
     public const string SILHOUETTE_MATERIAL_NAME = "Silhouette";
@@ -197,7 +203,7 @@ public partial class VisualInterface : CachedComponent
     {
         if (!renderer || silhouetteMaterial is null || renderer!.sharedMaterial is null) return;
         var own = OwnMaterial(renderer);
-        if (own.renderQueue <= SilhouetteShader.RenderQueue) own.renderQueue = COSMETIC_RENDER_QUEUE;
+        if (own.renderQueue <= SilhouetteShader.RenderQueue) own.renderQueue = SILHOUETTED_RENDER_QUEUE;
         var materials = renderer.sharedMaterials;
         if (Array.IndexOf(materials, silhouetteMaterial) >= 0) return;
         Array.Resize(ref materials, materials.Length + 1);
@@ -262,7 +268,7 @@ public partial class VisualInterface : CachedComponent
         }
 
         var own = OwnMaterial(renderer);
-        own.renderQueue = COSMETIC_RENDER_QUEUE;
+        own.renderQueue = HasSilhouette ? SILHOUETTED_RENDER_QUEUE : COSMETIC_RENDER_QUEUE;
 
         copy.name = source.name + OUTLINE_SUFFIX;
         copy.layer = source.layer;

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using Peekaboo.Engine;
+using Raylib_cs;
 using Xunit;
 
 namespace Peekaboo.Tests.App;
@@ -27,6 +28,9 @@ public class TerminalOutputTests : ManagerTest
         Assert.Equal(0, code);
         var log = File.ReadAllText(Path.Combine(DataDir, "player.log"));
         Assert.Contains("NPCNPC", log);
+        // raylib's own info (the home screen's cross-promotion picture decoded) is in the file, never on the terminal.
+        Assert.Contains("raylib: IMAGE: Data loaded successfully", log);
+        Assert.DoesNotContain("IMAGE:", stderr);
         if (verbose)
         {
             Assert.Contains("NPCNPC", stdout);
@@ -54,6 +58,44 @@ public class TerminalOutputTests : ManagerTest
         Assert.Contains("Warning: a warning line", stderr);
         Assert.Contains("Error: an error line", stderr);
         Assert.DoesNotContain("an info line", stderr);
+    }
+
+    [Theory]
+    [InlineData(TraceLogLevel.Info, "TEXTURE: a test info line", LogLevel.Info, null)]
+    [InlineData(TraceLogLevel.Warning, "AUDIO: a test warning", LogLevel.Warning, "Warning: raylib: AUDIO: a test warning")]
+    [InlineData(TraceLogLevel.Error, "AUDIO: a test error", LogLevel.Error, "Error: raylib: AUDIO: a test error")]
+    public void Raylib_lines_pass_through_the_log_at_their_level(TraceLogLevel level, string text, LogLevel expected, string? onTerminal)
+    {
+        Debug.ConsoleLevel = LogLevel.Warning;
+        RaylibLog.Install();
+        using var log = new LogCapture();
+
+        // Through raylib itself, so the native callback and its formatting are what is tested.
+        var (stdout, stderr, _) = Capture(() => { Raylib.TraceLog(level, text); return 0; });
+
+        var entry = Assert.Single(log.Entries, e => e.Message.Contains(text, StringComparison.Ordinal));
+        Assert.Equal("raylib: " + text, entry.Message);
+        Assert.Equal(expected, entry.Level);
+        Assert.Equal(string.Empty, stdout);
+        if (onTerminal is null) Assert.DoesNotContain(text, stderr);
+        else Assert.Contains(onTerminal, stderr);
+    }
+
+    [Fact]
+    public void A_hold_leaves_out_raylib_info_lines_but_not_its_warnings()
+    {
+        RaylibLog.Install();
+        using var log = new LogCapture();
+        using (RaylibLog.HoldInfo())
+        {
+            Raylib.TraceLog(TraceLogLevel.Info, "IMAGE: a held info line");
+            Raylib.TraceLog(TraceLogLevel.Warning, "IMAGE: a warning while held");
+        }
+        Raylib.TraceLog(TraceLogLevel.Info, "IMAGE: an info line after the hold");
+
+        Assert.False(log.Contains("a held info line"));
+        Assert.True(log.Contains("raylib: IMAGE: a warning while held", LogLevel.Warning));
+        Assert.True(log.Contains("raylib: IMAGE: an info line after the hold", LogLevel.Info));
     }
 
     private static (string Out, string Err, int Code) Capture(Func<int> run)

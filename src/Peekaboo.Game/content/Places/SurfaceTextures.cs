@@ -225,9 +225,9 @@ public static class SurfaceTextures
         float fx = u * n - tx, fy = v * n - ty;
         bool second = ((tx + ty) & 1) == 1;
         float warp = Fractal(u, v, 4, 4, 101) * 9f;
-        float vein = MathF.Pow(MathF.Abs(MathF.Sin((u + v) * MathF.PI * 6f + warp)), 12f);
+        float vein = MathF.Pow(MathF.Abs(MathF.Sin((u + v) * MathF.PI * 4f + warp)), 24f);
         float grout = MathF.Min(MathF.Min(Groove(fx, 0.02f), Groove(fx - 1f, 0.02f)), MathF.Min(Groove(fy, 0.02f), Groove(fy - 1f, 0.02f)));
-        float f = (second ? 0.9f : 1f) * (1f - 0.22f * vein) * (0.85f + 0.15f * grout);
+        float f = (second ? 0.9f : 1f) * (1f - 0.16f * vein) * (0.85f + 0.15f * grout);
         return new Color(f, f * 0.98f, f * 0.96f);
     }
 

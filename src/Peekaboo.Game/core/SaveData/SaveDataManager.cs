@@ -93,7 +93,7 @@ public class SaveDataManager : IManager
         RetryFailedSaves(except: owner.FileName);
         var data = owner.DataToSave;
         if (data is null) return;
-        Remember(owner, WriteLocal(data, owner.FileName));
+        Remember(owner, WriteLocal(data, owner.FileName, out _));
         if (cloud) SaveCloud(data, owner.FileName);
     }
 
@@ -112,7 +112,7 @@ public class SaveDataManager : IManager
             var data = owner.DataToSave;
             if (data is null) continue;
             Debug.Log("Trying again to save " + fileName);
-            Remember(owner, WriteLocal(data, fileName));
+            Remember(owner, WriteLocal(data, fileName, out _));
         }
     }
 
@@ -137,12 +137,20 @@ public class SaveDataManager : IManager
         return true;
     }
 
-    public bool SaveLocal<T>(T data, string fileName) where T : ISaveData? => WriteLocal(data, fileName) == WriteOutcome.Written;
+    public bool SaveLocal<T>(T data, string fileName) where T : ISaveData? => WriteLocal(data, fileName, out _) == WriteOutcome.Written;
+
+    /// <summary>
+    /// Writes one record as every save is written (atomically, then its last-good copy); when it could not be
+    /// written, <paramref name="failure"/> says why (it is also reported like any failed save).
+    /// </summary>
+    public bool SaveLocal<T>(T data, string fileName, out SaveFailure? failure) where T : ISaveData? =>
+        WriteLocal(data, fileName, out failure) == WriteOutcome.Written;
 
     private enum WriteOutcome { Refused, Written, Failed }
 
-    private WriteOutcome WriteLocal<T>(T data, string fileName) where T : ISaveData?
+    private WriteOutcome WriteLocal<T>(T data, string fileName, out SaveFailure? failure) where T : ISaveData?
     {
+        failure = null;
         if (!isSavingEnabled)
         {
             Debug.LogWarning("isSavingEnabled is disabled.");
@@ -163,7 +171,6 @@ public class SaveDataManager : IManager
         Debug.LogFormat("Saved {0}", data);
         var path = Path.Combine(PersistentApplicationDataPath, fileName);
         byte[]? bytes = null;
-        SaveFailure? failure = null;
         try
         {
             // Written whole to a temporary file and renamed over the old one: a failed write keeps the previous file.

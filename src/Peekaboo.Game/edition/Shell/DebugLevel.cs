@@ -1,6 +1,4 @@
-using System;
 using System.Globalization;
-using System.IO;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Vorn.Managers;
@@ -9,7 +7,7 @@ namespace Drax;
 
 /// <summary>
 /// The developer level picker: the number typed into the child "InputField" becomes the level to play,
-/// written straight into the maps record so the next start begins there.
+/// written into the maps record so the next start begins there.
 /// </summary>
 public sealed class DebugLevel : Behaviour
 {
@@ -45,17 +43,12 @@ public sealed class DebugLevel : Behaviour
         WriteRecord(index);
     }
 
+    // Through the save store like every save: written atomically, with its last-good copy beside it.
     private static void WriteRecord(int index)
     {
         var record = new MapsManager.SaveData { LevelIndex = index, LoadedLevelsCount = index };
-        try
-        {
-            string path = Path.Combine(PersistentData.Path, MapsManager.FILE_NAME);
-            AtomicFile.WriteAllBytes(path, SaveDataManager.Codec.Serialize(record));
-        }
-        catch (Exception e)
-        {
-            Debug.LogError("error saving " + MapsManager.FILE_NAME + " " + e.Message);
-        }
+        var store = ManagersHandler.Get<SaveDataManager>() ?? new SaveDataManager();
+        if (!store.SaveLocal(record, MapsManager.FILE_NAME, out var failure) && failure is not null)
+            Debug.LogError("error saving " + MapsManager.FILE_NAME + " " + failure.Message);
     }
 }

@@ -4,15 +4,16 @@ namespace Vorn.Client;
 
 /// <summary>
 /// A character seen through what stands in front of it: a solid tinted pass drawn only where the depth test
-/// fails, so it shows exactly the parts that walls and props hide. It is drawn after the level (queue 2580)
-/// and before the characters' own bodies (2590 and on), so a character never covers itself with it. The
+/// fails, so it shows exactly the parts that walls, props and other characters hide. It is drawn after the
+/// level and the other characters (queue 2605) and before its own character's body, which moves to 2610, so a
+/// character never covers itself with it. The
 /// surface is pulled a little towards the camera first: a foot sunk into the floor or a shoulder touching a
 /// wall does not count as hidden. The tint is brightest at the rim, so the shape reads as a figure.
 /// </summary>
 public static class SilhouetteShader
 {
     public const string Name = "Character/Silhouette";
-    public const int RenderQueue = 2580;
+    public const int RenderQueue = 2605;
 
     /// <summary>How much nearer a cover must be than the surface before it is drawn through, in world units.</summary>
     public const float DepthBias = 0.2f;

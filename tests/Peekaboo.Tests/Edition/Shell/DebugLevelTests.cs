@@ -85,5 +85,24 @@ public class DebugLevelTests : ManagerTest
 
         Assert.Equal(3, _maps.LoadedLevelsCount);
         Assert.True(Log.Contains("error saving maps-manager.bin ", LogLevel.Error));
+        // Reported as any failed save is, so the player's notice says so.
+        Assert.Equal("maps-manager.bin", ManagersHandler.Get<SaveDataManager>()!.LastFailure?.FileName);
+        Assert.False(File.Exists(RecordPath + ".bak"));
+    }
+
+    [Fact]
+    public void The_record_is_saved_as_every_save_is_with_a_last_good_copy_to_fall_back_to()
+    {
+        _input.text = "5";
+        _button.Press();
+
+        Assert.Equal(File.ReadAllBytes(RecordPath), File.ReadAllBytes(RecordPath + ".bak"));
+        Assert.Empty(Directory.GetFiles(DataDir, "*.tmp"));
+
+        // The main file damaged afterwards: the copy still holds level 5.
+        File.WriteAllBytes(RecordPath, new byte[] { 0x00, 0x01, 0x02 });
+        MapsManager.SaveData? record = null;
+        Assert.True(ManagersHandler.Get<SaveDataManager>()!.LoadLocal(ref record, MapsManager.FILE_NAME));
+        Assert.Equal((4, 4), (record!.LevelIndex, record.LoadedLevelsCount));
     }
 }

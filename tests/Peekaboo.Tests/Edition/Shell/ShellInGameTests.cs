@@ -158,6 +158,33 @@ public class ShellInGameTests : ManagerTest
     }
 
     [Fact]
+    public void Esc_that_ends_typing_the_player_name_only_ends_it_and_the_next_Esc_opens_the_dialog()
+    {
+        Boot();
+        var ui = Shell;
+        var field = GameObject.Find("PlayerNameInput")!.GetComponent<InputField>()!;
+        string name = field.text;
+        field.Select();
+        Assert.True(field.isFocused);
+        field.Insert("Zed");
+
+        // Held a few frames, as a finger on a key is.
+        _keys.Press(KeyCode.Escape);
+        Frames(3);
+        _keys.Release(KeyCode.Escape);
+        Frames(2);
+        Assert.False(field.isFocused);
+        Assert.Equal(name, field.text);
+        Assert.False(ui.IsQuit);
+        Assert.False(ui.Quit!.activeInHierarchy);
+        Assert.False(AdScreenShowing);
+
+        BackKey();
+        Assert.True(ui.IsQuit);
+        Assert.True(ui.Quit.activeInHierarchy);
+    }
+
+    [Fact]
     public void The_banner_runs_along_the_bottom_and_covers_no_button_on_home_in_a_round_and_on_the_level_end()
     {
         var game = Boot();

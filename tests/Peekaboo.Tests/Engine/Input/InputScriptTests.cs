@@ -55,12 +55,72 @@ public class InputScriptTests : EngineTest
     [InlineData("type", "type needs the text to type")]
     [InlineData("screenshot", "screenshot needs a file name")]
     [InlineData("quit now", "quit takes no arguments")]
+    [InlineData("key Alt+Hyper", "unknown key 'Hyper'")]
+    [InlineData("keydown", "keydown needs one key name")]
+    [InlineData("keyup Hyper", "unknown key 'Hyper'")]
+    [InlineData("down 1", "expected 2 numbers, found 1 argument")]
+    [InlineData("move a b", "'a' is not a number")]
+    [InlineData("up now", "up takes no arguments")]
+    [InlineData("scroll 1", "expected 2 numbers, found 1 argument")]
+    [InlineData("pad", "pad needs a button (south, east, …) or stick X Y")]
+    [InlineData("pad jump", "unknown pad button 'jump'")]
+    [InlineData("pad hold", "pad needs one button name")]
+    [InlineData("pad stick 1.5 0", "a stick position runs from -1 to 1")]
+    [InlineData("pad stick 0", "expected 2 numbers, found 1 argument")]
+    [InlineData("buttons please", "buttons takes no arguments")]
     public void A_malformed_line_is_skipped_with_a_warning_naming_its_line(string bad, string reason)
     {
         var commands = InputScript.Parse("tap 1 1\n\n" + bad + "\nquit", "run.txt");
         Assert.Equal(new[] { InputScriptVerb.Tap, InputScriptVerb.Quit }, commands.Select(c => c.Verb));
         var warning = Assert.Single(Log.Messages(LogLevel.Warning));
         Assert.StartsWith("run.txt line 3: " + reason + "; line skipped", warning);
+    }
+
+    [Fact]
+    public void Held_input_chords_pad_lines_and_quoted_text_parse()
+    {
+        var commands = InputScript.Parse("""
+            key Alt+Enter
+            keydown w
+            keyup W
+            down 10 20
+            move 30.5 40
+            up
+            scroll 0 -2
+            pad south
+            pad press up
+            pad hold LB
+            pad release lb
+            pad stick -0.5 1
+            type "  two words "
+            type plain "inner" quotes
+            buttons
+            """);
+        Assert.Empty(Log.Messages(LogLevel.Warning));
+        Assert.Equal(
+            new[] { InputScriptVerb.Key, InputScriptVerb.KeyDown, InputScriptVerb.KeyUp, InputScriptVerb.PointerDown, InputScriptVerb.PointerMove,
+                    InputScriptVerb.PointerUp, InputScriptVerb.Scroll, InputScriptVerb.PadPress, InputScriptVerb.PadPress, InputScriptVerb.PadHold,
+                    InputScriptVerb.PadRelease, InputScriptVerb.PadStick, InputScriptVerb.Type, InputScriptVerb.Type, InputScriptVerb.Buttons },
+            commands.Select(c => c.Verb));
+        Assert.Equal(new[] { KeyCode.LeftAlt, KeyCode.Return }, commands[0].Keys);
+        Assert.Equal((KeyCode.W, KeyCode.W), (commands[1].Key, commands[2].Key));
+        Assert.Equal((new Vector2(10, 20), new Vector2(30.5f, 40)), (commands[3].From, commands[4].From));
+        Assert.Equal(new Vector2(0, -2), commands[6].From);
+        Assert.Equal(new[] { PadButton.South, PadButton.DpadUp, PadButton.LeftShoulder, PadButton.LeftShoulder }, commands.Skip(7).Take(4).Select(c => c.Pad));
+        Assert.Equal(new Vector2(-0.5f, 1f), commands[11].From);
+        Assert.Equal(("  two words ", "plain \"inner\" quotes"), (commands[12].Text, commands[13].Text));
+    }
+
+    [Theory]
+    [InlineData("name")]
+    [InlineData(" lead")]
+    [InlineData("trail ")]
+    [InlineData("\"quoted\"")]
+    [InlineData("back\\slash \"mix\" ")]
+    public void Typed_text_written_by_a_recording_reads_back_the_same(string typed)
+    {
+        var command = Assert.Single(InputScript.Parse("type " + InputScript.Quote(typed)));
+        Assert.Equal(typed, command.Text);
     }
 
     [Fact]

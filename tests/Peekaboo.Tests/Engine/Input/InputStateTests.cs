@@ -40,6 +40,40 @@ public class InputStateTests : EngineTest
     }
 
     [Fact]
+    public void A_used_key_press_is_hidden_until_the_key_is_let_go_and_pressed_again()
+    {
+        // Esc held for three frames, let go for one, pressed again; the first press is used on its first frame.
+        var source = new FakeSource();
+        foreach (bool held in new[] { true, true, true, false, true, false })
+            source.Reports.Enqueue(f => f.SetKey(KeyCode.Escape, held));
+        InputSystem.Install(World, source);
+
+        var seen = new List<string>();
+        for (int i = 0; i < 6; i++)
+        {
+            Frames(1);
+            if (i == 0) Peekaboo.Engine.Input.UseKeyPress(KeyCode.Escape);
+            seen.Add((Peekaboo.Engine.Input.GetKeyDown(KeyCode.Escape) ? "D" : "")
+                + (Peekaboo.Engine.Input.GetKey(KeyCode.Escape) ? "H" : "")
+                + (Peekaboo.Engine.Input.GetKeyUp(KeyCode.Escape) ? "U" : "") is { Length: > 0 } state ? state : "-");
+        }
+        Assert.Equal(new[] { "-", "-", "-", "-", "DH", "U" }, seen);
+    }
+
+    [Fact]
+    public void A_key_not_held_cannot_be_used_ahead_of_its_press()
+    {
+        var source = new FakeSource();
+        source.Reports.Enqueue(_ => { });
+        source.Reports.Enqueue(f => f.SetKey(KeyCode.Return, true));
+        InputSystem.Install(World, source);
+        Frames(1);
+        Peekaboo.Engine.Input.UseKeyPress(KeyCode.Return);
+        Frames(1);
+        Assert.True(Peekaboo.Engine.Input.GetKeyDown(KeyCode.Return));
+    }
+
+    [Fact]
     public void A_touch_out_of_range_is_refused()
     {
         InputSystem.Install(World);

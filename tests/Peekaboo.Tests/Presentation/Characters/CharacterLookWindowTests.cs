@@ -120,4 +120,33 @@ public class CharacterLookWindowTests : ManagerTest
         Assert.Equal(0, host.Run());
         foreach (var p in pixels) Assert.True(p.R > 150 && p.G > 110, $"face pixel {p.R},{p.G},{p.B}");
     }
+
+    /// <summary>
+    /// A character standing between the camera and one with a silhouette does not hide it either, also when it is
+    /// outlined like a computer seeker (and drawn late among the characters itself).
+    /// </summary>
+    [WindowFact]
+    public void A_silhouette_shows_through_another_character_in_front()
+    {
+        var camera = new GameObject("Camera") { tag = "MainCamera" };
+        camera.transform.position = new Vector3(0f, 1f, -5f);
+        camera.AddComponent<Camera>().backgroundColor = new Color(0.2f, 0.2f, 0.2f);
+        var front = Character(new Vector3(0f, 0f, 0f), silhouette: false);
+        front.visualInterface!.GenerateOutline(0.05f, Color.red);
+        var behind = Character(new Vector3(0f, 0f, 1.5f), silhouette: true);
+        var chest = behind.transform.position + new Vector3(0f, 1.1f, -0.38f);
+        Raylib_cs.Color pixel = default;
+        var host = new WindowHost(World, W, H) { MaxFrames = 4 };
+        RenderPipeline.Attach(host);
+        host.Draw += () =>
+        {
+            if (host.FramesRun != 3) return;
+            var image = Raylib.LoadImageFromScreen();
+            var at = Camera.main!.WorldToScreenPoint(chest);
+            pixel = Raylib.GetImageColor(image, (int)at.X, image.Height - 1 - (int)at.Y);
+            Raylib.UnloadImage(image);
+        };
+        Assert.Equal(0, host.Run());
+        Assert.True(IsBlue(pixel), $"the hidden character's chest {pixel.R},{pixel.G},{pixel.B} through the one in front");
+    }
 }
