@@ -44,7 +44,7 @@ summary() {
          "of them bonus: $(grep '"level_complete"' "$data/analytics.jsonl" 2>/dev/null | grep -c '"Bonus"' || true)," \
          "failures: $(count '"level_failed"' "$data/analytics.jsonl")"
     echo "  log errors: $(grep -c -E '^Error:|Exception' "$data/player.log" || true)," \
-         "warnings other than unmatched presses: $(grep '^Warning:' "$data/player.log" | grep -v -c -e 'no active button' -e 'No audio device' || true)"
+         "warnings other than unmatched presses: $(grep '^Warning:' "$data/player.log" | grep -v -c -e 'no active button' -e 'No audio device' -e 'Failed to initialize playback device' || true)"
 }
 
 window() {

@@ -61,6 +61,22 @@ public class WindowModeTests : EngineTest
         Assert.Equal(new WindowPlacement(40, 30, 700, 500, true), host.Placement);
     }
 
+    [WindowFact]
+    public void A_default_window_too_tall_for_the_monitor_is_shrunk_to_fit_keeping_its_shape()
+    {
+        // Taller than any virtual screen the tests run on, so it has to shrink.
+        var host = Host("wait 0.1\nquit", 900, 1600);
+        host.FitSizeToDisplay = true;
+        int monitorHeight = 0;
+        host.WindowOpened += () => monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(Raylib_cs.Raylib.GetCurrentMonitor());
+        var probe = new GameObject("Probe").AddComponent<SizeProbe>();
+        host.Run();
+        var (w, h) = probe.Sizes[^1];
+        Assert.True(h < monitorHeight && h < 1600, $"{w}x{h} on a monitor {monitorHeight} high");
+        Assert.Equal(900f / 1600f, w / (float)h, 2);
+        Assert.Equal((w, h), (host.Placement.Width, host.Placement.Height));
+    }
+
     [Theory]
     // width, height in the preferences -> used
     [InlineData(900, 600, true)]
