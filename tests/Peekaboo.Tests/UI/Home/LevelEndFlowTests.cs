@@ -155,6 +155,54 @@ public class LevelEndFlowTests : ManagerTest
     }
 
     [Fact]
+    public void A_bonus_level_end_at_540_by_960_lays_out_its_blocks_clear_of_each_other()
+    {
+        var game = StartLevel(1);
+        game.GameOver(GameManager.EndStatus.Bonus);
+        Seconds(3f);
+        Assert.Equal((540, 960), (Screen.width, Screen.height));
+        var menu = Menu;
+        var next = Button("NextLevelButton");
+        var doubleCoins = Button("RVButton_DoubleCoins");
+        var moreTime = Button("RVButton_Continue");
+        Assert.True(Shown(menu.rewardVisuals) && Shown(next) && Shown(doubleCoins) && Shown(moreTime));
+
+        var blocks = new System.Collections.Generic.List<(string Name, Rect Area)>
+        {
+            ("headline", Glyphs(menu.bonus!.GetComponent<Text>()!)),
+            ("coins", Glyphs(GameObject.Find("LevelEndCoins")!.GetComponent<Text>()!)),
+            ("more time", AreaOf(moreTime!)),
+            ("double coins", AreaOf(doubleCoins!)),
+            // The whole reward block: the bar, its glow as it fills and the skin's badge.
+            ("reward bar", AreaOf(menu.rewardVisuals!)),
+            ("next level", AreaOf(next!)),
+        };
+        // Whatever else the menu shows in between, such as cards of a roster.
+        foreach (var text in menu.GetComponentsInChildren<Text>(false))
+            if (text.gameObject.activeInHierarchy && text.transform.parent?.parent?.name == "HiderRoster")
+                blocks.Add(("roster card " + text.text, AreaOf(text.transform.parent!.gameObject)));
+
+        for (int i = 0; i < blocks.Count; i++)
+            for (int j = i + 1; j < blocks.Count; j++)
+                Assert.False(blocks[i].Area.Overlaps(blocks[j].Area),
+                    $"{blocks[i].Name} at {blocks[i].Area} overlaps {blocks[j].Name} at {blocks[j].Area}");
+    }
+
+    private static GameObject? Button(string name) =>
+        World.Current.Scenes.AllObjects().FirstOrDefault(o => o.name == name && o.activeInHierarchy && o.GetComponent<Button>() is not null);
+
+    private static Rect AreaOf(GameObject go) => go.GetComponent<RectTransform>()!.GetWorldRect();
+
+    // Where a label's letters are: its text's own width and height, centred in its box.
+    private static Rect Glyphs(Text text)
+    {
+        var box = text.rectTransform.GetWorldRect();
+        float scale = box.width / text.rectTransform.rect.width;
+        var size = new System.Numerics.Vector2(text.preferredWidth, text.preferredHeight) * scale;
+        return new Rect(box.center - size / 2f, size);
+    }
+
+    [Fact]
     public void Claiming_the_offered_skin_wears_it_and_starts_the_next_level_while_missing_out_gives_nothing()
     {
         var game = StartLevel(2);
