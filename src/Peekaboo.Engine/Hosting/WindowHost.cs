@@ -101,7 +101,7 @@ public sealed class WindowHost : GameHost
         Raylib.SetWindowMinSize(WindowPlacement.MinSize, WindowPlacement.MinSize);
         SetIcon();
         PlaceAtStart(start);
-        // The cap is kept by the pacer (by deadlines, after the swap), not by raylib's wait.
+        // The cap is kept by the pacer after the swap rather than inside EndDrawing, so a frame's work is measured apart from its wait.
         Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
