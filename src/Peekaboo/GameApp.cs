@@ -11,6 +11,9 @@ public static class GameApp
     /// <summary>Seconds of a level left out of the frame statistics while its first draws upload meshes and compile shaders.</summary>
     public const double LevelWarmUpSeconds = 2;
 
+    /// <summary>The preference that turns dynamic resolution off (0) or on (1, the default).</summary>
+    public const string DynamicResolutionKey = "DynamicResolution";
+
     private static void ConfigureWindow(WindowHost window, CommandLine options, bool automated)
     {
         window.Icon = Vorn.Client.UI.AppIcon.Paint();
@@ -73,7 +76,12 @@ public static class GameApp
                 // The clear-only reference draws nothing at all, the limit of what a frame can cost.
                 if (options.ReferencePass != ReferencePass.ClearOnly)
                 {
-                    RenderPipeline.Attach(window).Reference = options.ReferencePass;
+                    var pipeline = RenderPipeline.Attach(window);
+                    pipeline.Reference = options.ReferencePass;
+                    // Measured passes draw at full size; otherwise the setting decides (on unless turned off).
+                    pipeline.Resolution.Enabled = options.ReferencePass == ReferencePass.None
+                        && (options.DynamicResolution ?? PlayerPrefs.GetInt(DynamicResolutionKey, 1) != 0);
+                    pipeline.Resolution.Changed += scale => Debug.Log($"The 3D view now renders at {scale * 100:F0} % of the window's size");
                     // The UI draws over the 3D world, so it is attached after the pipeline.
                     UIRenderer.Attach(window);
                 }
