@@ -30,6 +30,7 @@ public sealed class CommandLine
     public bool Debug { get; private set; }
     public bool Verbose { get; private set; }
     public ReferencePass ReferencePass { get; private set; }
+    public bool? DynamicResolution { get; private set; }
 
     public const string Usage = """
         Usage: peekaboo [options]
@@ -47,10 +48,14 @@ public sealed class CommandLine
                              e.g. Castle or 10-castle; a bonus map starts a bonus level)
           --role ROLE        with --map, play as hider (default) or seeker
           --stats FILE       write frame timings (fps, mean and p95 frame time), peak memory and the time to
-                             the first frame to FILE when the game quits; with --map only frames of play count
+                             the first frame and to the home screen to FILE when the game quits; with --map
+                             only frames of play count
           --target-fps N     frame-rate cap (default 60; 0 draws as fast as it can, to measure headroom)
           --reference-pass P for measuring: lambert draws the same world with one plain per-pixel Lambert
                              program instead of the game's shading; clear draws nothing but the clear
+          --dynamic-resolution on|off
+                             draw the 3D view smaller, scaled up, while frames take longer than the frame
+                             rate allows (default: the DynamicResolution setting in prefs.json, on)
           --fixed-step       every window frame is 1/60 s of game time, however long it took to draw, so a
                              seeded, scripted run with a window replays the same frames every time
           --record FILE      write everything played (taps, drags, keys, the pad) to FILE as a script with
@@ -137,6 +142,14 @@ public sealed class CommandLine
                         case "lambert": o.ReferencePass = ReferencePass.Lambert; break;
                         case "clear": o.ReferencePass = ReferencePass.ClearOnly; break;
                         default: error = "--reference-pass needs lambert or clear"; return null;
+                    }
+                    break;
+                case "--dynamic-resolution":
+                    switch (Next()?.ToLowerInvariant())
+                    {
+                        case "on": o.DynamicResolution = true; break;
+                        case "off": o.DynamicResolution = false; break;
+                        default: error = "--dynamic-resolution needs on or off"; return null;
                     }
                     break;
                 case "--fixed-step":

@@ -11,6 +11,9 @@ public static class GameApp
     /// <summary>Seconds of a level left out of the frame statistics while its first draws upload meshes and compile shaders.</summary>
     public const double LevelWarmUpSeconds = 2;
 
+    /// <summary>The preference that turns dynamic resolution off (0) or on (1, the default).</summary>
+    public const string DynamicResolutionKey = "DynamicResolution";
+
     private static void ConfigureWindow(WindowHost window, CommandLine options, bool automated)
     {
         window.Icon = Vorn.Client.UI.AppIcon.Paint();
@@ -22,6 +25,12 @@ public static class GameApp
         // automated runs keep exactly the size they were given.
         window.FitSizeToDisplay = !automated;
     }
+
+    // The home screen is up once the app's loading screen has gone and the main scene waits, idle, on its map.
+    private static bool HomeScreenShown() =>
+        Vorn.Managers.ManagersHandler.Get<Vorn.Managers.GameManager>() is { State: Vorn.Managers.GameManager.GameState.Idle }
+        && Vorn.Managers.ManagersHandler.Get<Vorn.Managers.MapsManager>() is { } maps && EngineObject.IsAlive(maps.CurrentMapData)
+        && EngineObject.FindObjectOfType<Vorn.Client.UI.AppLoadingScreen>() is null;
 
     public static int Run(CommandLine options)
     {
@@ -73,13 +82,19 @@ public static class GameApp
                 // The clear-only reference draws nothing at all, the limit of what a frame can cost.
                 if (options.ReferencePass != ReferencePass.ClearOnly)
                 {
-                    RenderPipeline.Attach(window).Reference = options.ReferencePass;
+                    var pipeline = RenderPipeline.Attach(window);
+                    pipeline.Reference = options.ReferencePass;
+                    // Measured passes draw at full size; otherwise the setting decides (on unless turned off).
+                    pipeline.Resolution.Enabled = options.ReferencePass == ReferencePass.None
+                        && (options.DynamicResolution ?? PlayerPrefs.GetInt(DynamicResolutionKey, 1) != 0);
+                    pipeline.Resolution.Changed += scale => Debug.Log($"The 3D view now renders at {scale * 100:F0} % of the window's size");
                     // The UI draws over the 3D world, so it is attached after the pipeline.
                     UIRenderer.Attach(window);
                 }
             }
             var stats = options.Stats is null ? null : new FrameStatsRecorder();
             stats?.Attach(host);
+            if (stats is not null) stats.IsHomeScreen = HomeScreenShown;
             host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
 
             var input = InputSystem.Install(world);

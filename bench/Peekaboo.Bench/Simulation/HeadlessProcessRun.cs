@@ -10,13 +10,14 @@ namespace Peekaboo.Bench.Simulation;
 /// <summary>
 /// Times whole processes of the real executable playing one round headless, each from a fresh start and a
 /// fresh data directory (`--headless --map Castle --role seeker`: the run ends with the level), and reports the
-/// minimum and median wall time, the CPU time and the speed over the round's game time. Runs alternate with a
+/// minimum and median wall time and the speed over the round's game time. Runs alternate with a
 /// baseline build when one is given, so a drifting machine favours neither.
 /// Usage: --headless-process [--runs 10] [--map Castle] [--role seeker] [--seed 1] [--frames N] [--game DLL] [--baseline DLL]
 /// </summary>
 public static class HeadlessProcessRun
 {
     private sealed record Sample(double Wall, double Cpu);
+
 
     public static int Run(string[] args)
     {
@@ -54,7 +55,7 @@ public static class HeadlessProcessRun
                         return 1;
                     }
                     samples[name].Add(sample);
-                    Console.WriteLine($"run {run} {name} (load {load}): wall {sample.Wall:F3} s, CPU {sample.Cpu:F3} s");
+                    Console.WriteLine($"run {run} {name} (load {load}): wall {sample.Wall:F3} s");
                 }
             }
         }
@@ -66,9 +67,8 @@ public static class HeadlessProcessRun
         foreach (var (name, _) in builds)
         {
             var wall = samples[name].Select(s => s.Wall).OrderBy(x => x).ToArray();
-            var cpu = samples[name].Select(s => s.Cpu).OrderBy(x => x).ToArray();
             double median = Median(wall);
-            Console.WriteLine($"{name}: wall min {wall[0]:F3} s, median {median:F3} s, max {wall[^1]:F3} s; CPU median {Median(cpu):F3} s; " +
+            Console.WriteLine($"{name}: wall min {wall[0]:F3} s, median {median:F3} s, max {wall[^1]:F3} s; " +
                               $"{o.RoundSeconds / median:F0}x real time for a {o.RoundSeconds:F0} s round (median)");
         }
         return 0;
@@ -95,10 +95,10 @@ public static class HeadlessProcessRun
             code = -1;
             return new Sample(double.NaN, double.NaN);
         }
-        p.WaitForExit();
         watch.Stop();
+        p.WaitForExit();
         code = p.ExitCode;
-        return new Sample(watch.Elapsed.TotalSeconds, p.TotalProcessorTime.TotalSeconds);
+        return new Sample(watch.Elapsed.TotalSeconds, double.NaN);
     }
 
     private static string LoadAverage()

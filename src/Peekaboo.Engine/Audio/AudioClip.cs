@@ -6,19 +6,29 @@ namespace Peekaboo.Engine;
 
 /// <summary>
 /// A sound's samples, kept in memory as interleaved floats in [−1, 1]. Clips are plain data: the audio system
-/// makes device sounds from them when a device is open, and a silent run still knows their length.
+/// makes device sounds from them when a device is open, and a silent run still knows their length. A clip made
+/// in code may have its samples made only when they are first read, so a run without sound never makes them.
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly float[] _data;
+    private readonly Lazy<float[]> _samples;
+    private readonly int _length;
 
     private AudioClip(string name, float[] data, int frequency, int channels)
+        : this(name, data.Length, new Lazy<float[]>(data), frequency, channels)
+    {
+    }
+
+    private AudioClip(string name, int length, Lazy<float[]> samples, int frequency, int channels)
     {
         this.name = name;
-        _data = data;
+        _length = length;
+        _samples = samples;
         this.frequency = frequency;
         this.channels = channels;
     }
+
+    private float[] _data => _samples.Value;
 
     public string name { get; set; }
 
@@ -28,7 +38,7 @@ public sealed class AudioClip
     public int channels { get; }
 
     /// <summary>Sample frames (one sample per channel each).</summary>
-    public int samples => _data.Length / channels;
+    public int samples => _length / channels;
 
     /// <summary>Seconds at pitch 1.</summary>
     public float length => (float)samples / frequency;
@@ -43,6 +53,23 @@ public sealed class AudioClip
         if (channels is < 1 or > 2) throw new ArgumentOutOfRangeException(nameof(channels), "A clip has one or two channels.");
         if (samples.Length % channels != 0) throw new ArgumentException("The sample count is not a whole number of frames.", nameof(samples));
         return new AudioClip(name, samples, frequency, channels);
+    }
+
+    /// <summary>
+    /// A mono clip of <paramref name="length"/> samples whose samples <paramref name="make"/> makes the first
+    /// time they are read (it must return exactly that many).
+    /// </summary>
+    public static AudioClip CreateDeferred(string name, int length, int frequency, Func<float[]> make)
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (frequency <= 0) throw new ArgumentOutOfRangeException(nameof(frequency), "The sample rate must be positive.");
+        if (length < 0) throw new ArgumentOutOfRangeException(nameof(length));
+        return new AudioClip(name, length, new Lazy<float[]>(() =>
+        {
+            var data = make();
+            if (data.Length != length) throw new InvalidOperationException($"The clip {name} was made with {data.Length} samples, not {length}.");
+            return data;
+        }), frequency, 1);
     }
 
     /// <summary>Copies the clip's samples from frame <paramref name="offsetSamples"/> into <paramref name="buffer"/>.</summary>

@@ -6,6 +6,8 @@ namespace Peekaboo.Engine;
 /// Builds short sounds in code: tones (with pitch sweeps, decay and vibrato) and filtered noise, mixed into one
 /// buffer, then made into an <see cref="AudioClip"/>. Every layer has an attack and a release so no sound
 /// starts or stops with a click; the bright waveforms are built from a few harmonics so they do not alias.
+/// The layers are kept as steps and mixed only when the clip's samples are first read: a run without sound
+/// (headless) never spends the time.
 /// </summary>
 public sealed class ToneSynth
 {
@@ -14,19 +16,22 @@ public sealed class ToneSynth
     /// <summary>The shortest fade at either end of a layer and of the whole clip.</summary>
     private const float MinFade = 0.003f;
 
-    private readonly float[] _buffer;
-    private uint _noiseState = 0x9E3779B9u;
+    private readonly int _length;
+    private readonly System.Collections.Generic.List<Action<ToneSynth>> _steps = new();
+    // The buffer being mixed, while the steps run.
+    private float[] _buffer = Array.Empty<float>();
+    private uint _noiseState;
 
     public ToneSynth(float seconds, int sampleRate = DefaultSampleRate)
     {
         if (!(seconds > 0f)) throw new ArgumentOutOfRangeException(nameof(seconds), "A sound needs a positive length.");
         SampleRate = sampleRate;
-        _buffer = new float[(int)MathF.Ceiling(seconds * sampleRate)];
+        _length = (int)MathF.Ceiling(seconds * sampleRate);
     }
 
     public int SampleRate { get; }
 
-    public float Length => (float)_buffer.Length / SampleRate;
+    public float Length => (float)_length / SampleRate;
 
     /// <summary>Note frequency in Hz from a MIDI note number (69 = A4 = 440 Hz).</summary>
     public static float Note(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
@@ -40,9 +45,16 @@ public sealed class ToneSynth
         float attack = 0.005f, float release = 0.05f, float? endFrequency = null, float decay = 0f,
         float vibratoDepth = 0f, float vibratoRate = 5f)
     {
+        _steps.Add(s => s.MixTone(start, duration, frequency, gain, wave, attack, release, endFrequency, decay, vibratoDepth, vibratoRate));
+        return this;
+    }
+
+    private void MixTone(float start, float duration, float frequency, float gain, Waveform wave, float attack, float release,
+        float? endFrequency, float decay, float vibratoDepth, float vibratoRate)
+    {
         int from = Math.Max(0, (int)(start * SampleRate));
         int count = Math.Min(_buffer.Length - from, (int)(duration * SampleRate));
-        if (count <= 0) return this;
+        if (count <= 0) return;
         float ratio = (endFrequency ?? frequency) / frequency;
         bool glide = ratio != 1f;
         double phase = 0;
@@ -56,7 +68,6 @@ public sealed class ToneSynth
             if (decay > 0f) env *= MathF.Exp(-decay * t);
             _buffer[from + i] += gain * env * Shape(wave, phase);
         }
-        return this;
     }
 
     /// <summary>
@@ -66,9 +77,15 @@ public sealed class ToneSynth
     public ToneSynth Noise(float start, float duration, float gain = 0.3f, float brightness = 0.5f,
         float attack = 0.002f, float release = 0.03f, float decay = 0f)
     {
+        _steps.Add(s => s.MixNoise(start, duration, gain, brightness, attack, release, decay));
+        return this;
+    }
+
+    private void MixNoise(float start, float duration, float gain, float brightness, float attack, float release, float decay)
+    {
         int from = Math.Max(0, (int)(start * SampleRate));
         int count = Math.Min(_buffer.Length - from, (int)(duration * SampleRate));
-        if (count <= 0) return this;
+        if (count <= 0) return;
         float a = Math.Clamp(brightness, 0.001f, 1f);
         float low = 0f;
         for (int i = 0; i < count; i++)
@@ -80,7 +97,6 @@ public sealed class ToneSynth
             // Low-passing lowers the level; lift it back so brightness changes the colour, not the loudness.
             _buffer[from + i] += gain * env * low / MathF.Sqrt(a);
         }
-        return this;
     }
 
     /// <summary>Adds a quieter, delayed copy of everything so far (a small room).</summary>
@@ -88,14 +104,26 @@ public sealed class ToneSynth
     {
         int d = (int)(delay * SampleRate);
         if (d <= 0) return this;
-        for (int i = _buffer.Length - 1; i >= d; i--) _buffer[i] += level * _buffer[i - d];
+        _steps.Add(s =>
+        {
+            for (int i = s._buffer.Length - 1; i >= d; i--) s._buffer[i] += level * s._buffer[i - d];
+        });
         return this;
     }
 
     /// <summary>The mix as a clip: softly limited below <paramref name="peak"/>, faded at both ends.</summary>
     public AudioClip ToClip(string name, float peak = 0.8f)
     {
-        var data = (float[])_buffer.Clone();
+        var steps = _steps.ToArray();
+        return AudioClip.CreateDeferred(name, _length, SampleRate, () => Mix(steps, peak));
+    }
+
+    private float[] Mix(Action<ToneSynth>[] steps, float peak)
+    {
+        var data = new float[_length];
+        // Each clip mixes on its own: a synth may be mixed again (two clips made from it) from the start.
+        var mixer = new ToneSynth(Length, SampleRate) { _buffer = data, _noiseState = 0x9E3779B9u };
+        foreach (var step in steps) step(mixer);
         float max = 0f;
         foreach (var s in data) max = MathF.Max(max, MathF.Abs(s));
         if (max > peak) for (int i = 0; i < data.Length; i++) data[i] *= peak / max;
@@ -106,7 +134,7 @@ public sealed class ToneSynth
             data[i] *= g;
             data[^(i + 1)] *= g;
         }
-        return AudioClip.Create(name, data, SampleRate);
+        return data;
     }
 
     /// <summary>A plain beep.</summary>

@@ -72,6 +72,19 @@ public sealed class WindowHost : GameHost
     private int WantedFrameRate => TargetFrameRateOverride ?? Application.targetFrameRate;
 
     private bool _focused = true, _paused;
+    private readonly FramePacer _pacer = new();
+
+    /// <summary>True from the moment a window is open until it closes (a headless run never opens one).</summary>
+    public static bool IsOpen { get; private set; }
+
+    /// <summary>The frame rate the window is held to now (0: as fast as it can draw).</summary>
+    public int FrameRate => WantedFrameRate;
+
+    /// <summary>Seconds the last frame took to update, draw and swap, without the frame-rate cap's wait.</summary>
+    public double LastFrameWorkSeconds { get; private set; }
+
+    /// <summary>Raised after each frame's swap, before the cap's wait, with the seconds the frame worked.</summary>
+    public event Action<double>? FrameWorked;
 
     public override int Run()
     {
@@ -88,19 +101,21 @@ public sealed class WindowHost : GameHost
         Raylib.SetWindowMinSize(WindowPlacement.MinSize, WindowPlacement.MinSize);
         SetIcon();
         PlaceAtStart(start);
-        int targetFps = WantedFrameRate;
-        Raylib.SetTargetFPS(targetFps);
+        // The cap is kept by the pacer after the swap rather than inside EndDrawing, so a frame's work is measured apart from its wait.
+        Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
+        IsOpen = true;
         WindowOpened?.Invoke();
+        double frameStart = _pacer.Now;
         try
         {
             while (!ShouldStop() && !Raylib.WindowShouldClose())
             {
-                float dt = FixedDeltaTime ?? Raylib.GetFrameTime();
+                double began = _pacer.Now;
+                float dt = FixedDeltaTime ?? (float)(began - frameStart);
+                frameStart = began;
                 if (FramesRun == 0 || dt <= 0f) dt = 1f / 60f;
                 ReportFocusAndPause();
-                // The game picks its rate after the window is open (by device tier): follow it.
-                if (WantedFrameRate != targetFps) Raylib.SetTargetFPS(targetFps = WantedFrameRate);
                 World.Update(dt);
                 RaiseFrameUpdated();
                 bool toggle = FullscreenKeyPressed();
@@ -114,6 +129,10 @@ public sealed class WindowHost : GameHost
                 bool last = MaxFrames.HasValue && FramesRun + 1 >= MaxFrames.Value;
                 if (last && ScreenshotPath is not null) SaveScreenshot(ScreenshotPath);
                 Raylib.EndDrawing();
+                LastFrameWorkSeconds = _pacer.Now - began;
+                FrameWorked?.Invoke(LastFrameWorkSeconds);
+                // The game picks its rate after the window is open (by device tier): the pacer follows it.
+                _pacer.Wait(WantedFrameRate);
                 RaiseFramePresented();
                 // Between frames, not while one is drawn: a frame read back for a screenshot while the window
                 // changed size under it left the GL drawable at the old size.
@@ -134,6 +153,7 @@ public sealed class WindowHost : GameHost
             // would take itself for a full-screen one.
             if (IsFullscreen && Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
             Raylib.CloseWindow();
+            IsOpen = false;
         }
         return 0;
     }

@@ -4,7 +4,7 @@ namespace Peekaboo.Engine;
 
 /// <summary>
 /// The engine's own shaders, kept cheap for software GL: per-vertex inputs, one directional light with a
-/// half-Lambert wrap and a rim, ambient, blob shadows from a short caster list, and distance fog.
+/// half-Lambert wrap and a rim, ambient, blob shadows from a top-down shadow map, and distance fog.
 /// </summary>
 public static class BuiltinShaders
 {
@@ -15,9 +15,6 @@ public static class BuiltinShaders
     public const string UnlitTransparent = "Unlit/Transparent";
     public const string ParticlesAlpha = "Particles/Alpha";
     public const string ParticlesAdditive = "Particles/Additive";
-
-    /// <summary>How many blob shadow casters the world shader takes.</summary>
-    public const int MaxBlobShadows = 8;
 
     private static bool _registered;
     private static readonly object Gate = new();
@@ -87,6 +84,10 @@ public static class BuiltinShaders
 
     private const string Header = "#version 330\n";
 
+    // Per vertex: the rim (it follows the normal, which changes little across a triangle) and where the pixel
+    // is on the shadow map (linear in x and z, so exact when interpolated). Per pixel: the light, one look-up
+    // of the shadow map and, only for draws that reach into it, the fog (distances are not linear across a
+    // large floor triangle, so the fog would not look the same per vertex).
     private const string LitVertex = Header + @"
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -95,17 +96,28 @@ in vec4 vertexColor;
 uniform mat4 _ObjectToWorld;
 uniform mat4 _NormalMatrix;
 uniform mat4 _MatrixVP;
+uniform vec4 _WorldSpaceCameraPos;
+uniform vec4 _BlobShadowMapRect;
+uniform float _RimStrength;
 out vec3 vWorldPos;
 out vec3 vNormal;
 out vec4 vColor;
 out vec2 vUv;
+out vec2 vShadowUv;
+out float vFacing;
+out float vRim;
 void main()
 {
     vec4 wp = _ObjectToWorld * vec4(vertexPosition, 1.0);
     vWorldPos = wp.xyz;
-    vNormal = mat3(_NormalMatrix) * vertexNormal;
+    vec3 n = normalize(mat3(_NormalMatrix) * vertexNormal);
+    vNormal = n;
     vColor = vertexColor;
     vUv = vertexTexCoord;
+    vShadowUv = (wp.xz - _BlobShadowMapRect.xy) * _BlobShadowMapRect.w;
+    float facing = 1.0 - max(dot(n, normalize(_WorldSpaceCameraPos.xyz - wp.xyz)), 0.0);
+    vFacing = facing;
+    vRim = facing * facing * facing * _RimStrength;
     gl_Position = _MatrixVP * wp;
 }
 ";
@@ -115,9 +127,11 @@ in vec3 vWorldPos;
 in vec3 vNormal;
 in vec4 vColor;
 in vec2 vUv;
+in vec2 vShadowUv;
+in float vFacing;
+in float vRim;
 uniform vec4 _BaseColor;
 uniform sampler2D _Albedo;
-uniform float _RimStrength;
 uniform float _ReceiveShadows;
 uniform vec4 _LightDir;
 uniform vec4 _LightColor;
@@ -127,8 +141,8 @@ uniform vec4 _FogColor;
 uniform vec4 _FogUniformColor;
 uniform float _FogLightingInfluence;
 uniform vec4 _FogParams;
-uniform vec4 _BlobShadows[8];
-uniform float _BlobShadowCount;
+uniform float _DrawFog;
+uniform sampler2D _BlobShadowMap;
 uniform float _BlobShadowStrength;
 uniform float _Exposure;
 " + (character ? "uniform float _InvisibleFactor;\n" : "") + @"
@@ -136,46 +150,42 @@ out vec4 finalColor;
 
 float BlobShadow(vec3 p, vec3 n)
 {
-    // Only surfaces facing up receive. The list holds only the casters that can reach this draw, and the loop
-    // runs to its length, not to the array's: a loop with a fixed count is unrolled, and software GL then pays
-    // for every slot on every pixel, used or not.
-    int count = n.y < 0.3 ? 0 : int(_BlobShadowCount);
-    float s = 0.0;
-    for (int i = 0; i < count; i++)
-    {
-        vec4 b = _BlobShadows[i & 7];
-        float h = b.y - p.y;
-        if (h < -0.05) continue;
-        float d = length(p.xz - b.xz) / (b.w * (1.0 + 0.1 * h));
-        float fall = (1.0 - smoothstep(0.3, 1.0, d)) * (1.0 - clamp(h * 0.25, 0.0, 1.0));
-        s = max(s, fall);
-    }
+    // Red: the strongest disc over this spot; green: the foot height of the caster it belongs to. Only surfaces
+    // facing up receive, and only from casters standing at most a little below them.
+    vec4 t = texture(_BlobShadowMap, vShadowUv);
+    float h = t.g * " + F(BlobShadowMap.HeightRange) + " + " + F(BlobShadowMap.HeightMin) + @" - p.y;
+    float s = h < -0.05 ? 0.0 : t.r * (1.0 - clamp(h * 0.25, 0.0, 1.0));
     return s * clamp(n.y * 2.0 - 0.6, 0.0, 1.0);
 }
 
 void main()
 {
     vec3 n = normalize(vNormal);
+    // How far the surface turns from the camera (0 facing it), for the rim and for shaders built on this one.
+    float facing = vFacing;
     vec4 albedo = _BaseColor * vColor;
 #ifdef _ALBEDO_MAP
     albedo *= texture(_Albedo, vUv);
 #endif
-    vec3 toLight = normalize(-_LightDir.xyz);
-    float ndl = dot(n, toLight);
-    float diffuse = clamp(ndl * 0.6 + 0.4, 0.0, 1.0);
-    float shadow = 1.0 - BlobShadow(vWorldPos, n) * _BlobShadowStrength * _ReceiveShadows;
-    vec3 toCamera = normalize(_WorldSpaceCameraPos.xyz - vWorldPos);
-    float facing = 1.0 - max(dot(n, toCamera), 0.0);
-    float rim = facing * facing * facing * _RimStrength;
+    float diffuse = clamp(dot(n, -_LightDir.xyz) * 0.6 + 0.4, 0.0, 1.0);
+    float receive = _BlobShadowStrength * _ReceiveShadows;
+    float shadow = 1.0;
+    // Skipped for draws no caster reaches, and for walls and undersides.
+    if (receive > 0.0 && n.y > 0.3) shadow -= BlobShadow(vWorldPos, n) * receive;
     vec3 light = _AmbientColor.rgb + _LightColor.rgb * diffuse * shadow;
-    vec3 color = albedo.rgb * light + _LightColor.rgb * rim;
-    float dist = length(_WorldSpaceCameraPos.xyz - vWorldPos);
-    float fog = clamp((dist - _FogParams.x) / max(_FogParams.y - _FogParams.x, 0.001), 0.0, 1.0);
-    if (_FogParams.w > 0.0) fog = 1.0 - exp(-_FogParams.w * dist);
-    vec3 fogColor = mix(_FogUniformColor.rgb, _FogColor.rgb * light, _FogLightingInfluence);
-    color = mix(color, fogColor, fog * _FogParams.z * _FogColor.a);
+    vec3 color = albedo.rgb * light + _LightColor.rgb * vRim;
+    if (_DrawFog > 0.0)
+    {
+        float dist = length(_WorldSpaceCameraPos.xyz - vWorldPos);
+        float fog = clamp((dist - _FogParams.x) / max(_FogParams.y - _FogParams.x, 0.001), 0.0, 1.0);
+        if (_FogParams.w > 0.0) fog = 1.0 - exp(-_FogParams.w * dist);
+        vec3 fogColor = mix(_FogUniformColor.rgb, _FogColor.rgb * light, _FogLightingInfluence);
+        color = mix(color, fogColor, fog * _FogParams.z * _FogColor.a);
+    }
     color *= _Exposure;
 " + (character ? "    finalColor = vec4(color, albedo.a * (1.0 - clamp(_InvisibleFactor, 0.0, 1.0)));\n" : "    finalColor = vec4(color, albedo.a);\n") + "}\n";
+
+    private static string F(float v) => v.ToString("0.0###", System.Globalization.CultureInfo.InvariantCulture);
 
     private const string OutlineVertex = Header + @"
 in vec3 vertexPosition;

@@ -18,6 +18,8 @@ internal struct DrawItem
     public int sortingOrder;
     public float distance;
     public bool faded;
+    /// <summary>Some of it may be far enough off for the fog.</summary>
+    public bool fogged;
 
     /// <summary>Opaque: by queue, then program and material (fewer state changes), then front to back.</summary>
     public static int CompareOpaque(DrawItem a, DrawItem b)

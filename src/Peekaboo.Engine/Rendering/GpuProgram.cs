@@ -15,12 +15,12 @@ internal sealed unsafe class GpuProgram : IDisposable
     private Raylib_cs.Shader _shader;
     private readonly (string name, int loc, ShaderPropertyType type)[] _properties;
 
-    public readonly int ObjectToWorld, NormalMatrix, MatrixVP, CameraPos, BlobShadows, BlobShadowCount, BlobShadowStrength,
-        LightDir, LightColor, AmbientColor, FogParams, ReceiveShadows;
+    public readonly int ObjectToWorld, NormalMatrix, MatrixVP, CameraPos, BlobShadowMap, BlobShadowMapRect, BlobShadowStrength,
+        LightDir, LightColor, AmbientColor, FogParams, ReceiveShadows, DrawFog;
 
     public Material? LastMaterial;
     public int LastMaterialVersion = -1, LastGlobalsVersion = -1, LastFrame = -1;
-    public int LastBlobSerial = -1, LastBlobMask = -1;
+    public int LastShadowSerial = -1;
     public Matrix4x4 LastViewProjection;
 
     public uint Id => _shader.Id;
@@ -34,8 +34,9 @@ internal sealed unsafe class GpuProgram : IDisposable
         NormalMatrix = Loc("_NormalMatrix");
         MatrixVP = Loc("_MatrixVP");
         CameraPos = Loc("_WorldSpaceCameraPos");
-        BlobShadows = Loc("_BlobShadows");
-        BlobShadowCount = Loc("_BlobShadowCount");
+        BlobShadowMap = Loc("_BlobShadowMap");
+        BlobShadowMapRect = Loc("_BlobShadowMapRect");
+        DrawFog = Loc("_DrawFog");
         BlobShadowStrength = Loc("_BlobShadowStrength");
         LightDir = Loc("_LightDir");
         LightColor = Loc("_LightColor");
@@ -54,8 +55,8 @@ internal sealed unsafe class GpuProgram : IDisposable
 
     /// <summary>Uniforms the renderer itself sets per draw or per frame.</summary>
     private static bool IsEngineUniform(string name) => name is "_ObjectToWorld" or "_NormalMatrix" or "_MatrixVP"
-        or "_WorldSpaceCameraPos" or "_BlobShadows" or "_BlobShadowCount" or "_BlobShadowStrength" or "_LightDir"
-        or "_LightColor" or "_AmbientColor" or "_FogParams" or "_ReceiveShadows";
+        or "_WorldSpaceCameraPos" or "_BlobShadowMap" or "_BlobShadowMapRect" or "_BlobShadowStrength" or "_LightDir"
+        or "_LightColor" or "_AmbientColor" or "_FogParams" or "_ReceiveShadows" or "_DrawFog";
 
     public static GpuProgram Compile(Shader source, uint variant)
     {
@@ -132,6 +133,11 @@ internal sealed unsafe class GpuProgram : IDisposable
     public static void SetFloat(int loc, float f)
     {
         if (loc >= 0) Rlgl.SetUniform(loc, &f, (int)ShaderUniformDataType.Float, 1);
+    }
+
+    public static void SetInt(int loc, int i)
+    {
+        if (loc >= 0) Rlgl.SetUniform(loc, &i, (int)ShaderUniformDataType.Int, 1);
     }
 
     public static void SetVector(int loc, Vector4 v)

@@ -32,13 +32,12 @@ public sealed unsafe class RenderPipeline : IDisposable
     // Cached delegates: sorting a span with them allocates nothing (an IComparer would be wrapped each call).
     private static readonly Comparison<DrawItem> OpaqueOrder = DrawItem.CompareOpaque;
     private static readonly Comparison<DrawItem> TransparentOrder = DrawItem.CompareTransparent;
-    private readonly Vector4[] _blobs = new Vector4[BuiltinShaders.MaxBlobShadows];
-    private readonly float[] _blobDistances = new float[BuiltinShaders.MaxBlobShadows];
-    private int _blobCount;
+    private readonly BlobShadowMap _shadowMap = new();
+    private bool _shadowMapReady;
+    private float _shadowGround;
     private int _frame;
-    // Counts camera renders: the blob list is the camera's, so a program's uploaded list is stale after the next one.
+    // Counts camera renders: the shadow map is the camera's, so a program's uploaded area is stale after the next one.
     private int _cameraSerial;
-    private readonly BlobShadowBands _bands = new();
     private Peekaboo.Engine.UI.Rect? _partialRect;
 
     // Render state as last set, so unchanged state is not sent again.
@@ -59,6 +58,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     internal int PrepareCpuOnly(Camera camera)
     {
         Collect(camera);
+        _shadowMap.Clear();
         _opaque.AsSpan(0, _opaqueCount).Sort(OpaqueOrder);
         _transparent.AsSpan(0, _transparentCount).Sort(TransparentOrder);
         int n = _opaqueCount + _transparentCount;
@@ -67,13 +67,10 @@ public sealed unsafe class RenderPipeline : IDisposable
         return n;
     }
 
-    /// <summary>Draw large shadow receivers band by band (on by default; off only to compare the pictures).</summary>
-    internal bool SplitShadowReceivers { get; set; } = true;
-
     /// <summary>Draws calls made in the last frame, for tests and the frame-rate run.</summary>
     public int DrawCallsLastFrame { get; private set; }
 
-    /// <summary>Triangles sent in the last frame (band re-draws counted again), for the frame-rate run.</summary>
+    /// <summary>Triangles sent in the last frame, for the frame-rate run.</summary>
     public long TrianglesLastFrame { get; private set; }
 
     /// <summary>Draw the world with the plain reference program instead of its materials' shaders (for measuring).</summary>
@@ -81,15 +78,31 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     private Shader? _referenceShader;
 
+    /// <summary>The scale the 3D view renders at, picked from the frame times (see <see cref="DynamicResolution"/>).</summary>
+    public DynamicResolution Resolution { get; } = new();
+
+    /// <summary>The colour the window is cleared to, which a scaled-down world view is cleared to as well.</summary>
+    public Color ScreenClearColor { get; set; } = new(0.55f, 0.78f, 0.95f);
+
+    // The smaller target screen cameras draw into while the resolution is scaled down, and its size.
+    private RenderTexture2D _scaledTarget, _scaledShown;
+    // The shown target holds the last frame's finished view, of the current size.
+    private bool _shownReady;
+    private int _scaledWidth, _scaledHeight;
+    private bool _scaled;
+    // The size of what the camera being drawn draws into: its target, the scaled target or the window.
+    private int _viewWidth, _viewHeight;
+
     /// <summary>Hooks a pipeline into a window: it draws each frame and frees the GPU copies when the window closes.</summary>
     public static RenderPipeline Attach(WindowHost host)
     {
-        var pipeline = new RenderPipeline(host.World);
+        var pipeline = new RenderPipeline(host.World) { ScreenClearColor = host.ClearColor };
         host.WindowOpened += () =>
         {
             ContextGeneration++;
             Active = pipeline;
         };
+        host.FrameWorked += work => pipeline.Resolution.Report(work, host.FrameRate);
         host.Draw += pipeline.DrawFrame;
         host.WindowClosing += pipeline.Dispose;
         return pipeline;
@@ -123,10 +136,74 @@ public sealed unsafe class RenderPipeline : IDisposable
             }
             var renderers = RenderRegistry.Of(_world).Renderers;
             for (int i = 0; i < renderers.Count; i++) renderers[i].isVisible = false;
+            int screenWidth = Raylib.GetRenderWidth(), screenHeight = Raylib.GetRenderHeight();
+            _scaled = BeginScaledView(screenWidth, screenHeight);
             for (int i = 0; i < _cameras.Count; i++) RenderCamera(_cameras[i]);
+            if (_scaled) DrawScaledView(screenWidth, screenHeight);
+            else _shownReady = false;
             if (_frame % 600 == 0) EvictUnused();
         }
         finally { World.Current = previous; }
+    }
+
+    /// <summary>
+    /// When the resolution is scaled down, makes (or resizes) the smaller target the screen cameras draw into
+    /// and clears it as the window was cleared; false at full size.
+    /// </summary>
+    private bool BeginScaledView(int screenWidth, int screenHeight)
+    {
+        float scale = Resolution.Scale;
+        if (scale >= 1f || screenWidth <= 0 || screenHeight <= 0) return false;
+        int w = Math.Max(1, (int)MathF.Round(screenWidth * scale)), h = Math.Max(1, (int)MathF.Round(screenHeight * scale));
+        if (w != _scaledWidth || h != _scaledHeight)
+        {
+            UnloadScaledTargets();
+            _scaledWidth = w;
+            _scaledHeight = h;
+        }
+        if (_scaledTarget.Id == 0)
+        {
+            _scaledTarget = Raylib.LoadRenderTexture(w, h);
+            if (_scaledTarget.Id == 0) return false;
+            // Scaled up with filtering, so the world looks soft rather than blocky.
+            Raylib.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(_scaledTarget);
+        Raylib.ClearBackground(GpuTextures.ToRaylib(ScreenClearColor));
+        Raylib.EndTextureMode();
+        return true;
+    }
+
+    /// <summary>
+    /// Scales the smaller world view up over the whole window, before the UI draws over it. It shows the view
+    /// the frame before drew, finished by that frame's swap: the one just drawn is still being rasterised, and
+    /// reading it now would make a software rasteriser stop for all its threads mid-frame, which on a busy
+    /// machine costs more than the smaller view saves. The two targets then trade places.
+    /// </summary>
+    private void DrawScaledView(int screenWidth, int screenHeight)
+    {
+        var shown = _shownReady ? _scaledShown : _scaledTarget;
+        Rlgl.DrawRenderBatchActive();
+        // Copied, not blended: the view's alpha is whatever its transparent draws left there.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(shown.Texture, new Rectangle(0, 0, _scaledWidth, -_scaledHeight),
+            new Rectangle(0, 0, screenWidth, screenHeight), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        (_scaledTarget, _scaledShown) = (_scaledShown, _scaledTarget);
+        _shownReady = true;
+    }
+
+    private void UnloadScaledTargets()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            if (_scaledTarget.Id != 0) Raylib.UnloadRenderTexture(_scaledTarget);
+            if (_scaledShown.Id != 0) Raylib.UnloadRenderTexture(_scaledShown);
+        }
+        _scaledTarget = _scaledShown = default;
+        _shownReady = false;
     }
 
     private void RenderCamera(Camera camera)
@@ -135,18 +212,40 @@ public sealed unsafe class RenderPipeline : IDisposable
         _cameraSerial++;
         var target = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
+        Collect(camera);
+        _shadowMapReady = Reference == ReferencePass.None && ReferenceEquals(_shadowMap.MadeFor, camera);
+        bool scaled = target is null && _scaled;
         if (target is not null)
         {
             target.Prepare();
             if (!target.hasGpu) return;
             Raylib.BeginTextureMode(target.gpu);
+            _viewWidth = target.width;
+            _viewHeight = target.height;
+        }
+        else if (scaled)
+        {
+            Raylib.BeginTextureMode(_scaledTarget);
+            _viewWidth = _scaledWidth;
+            _viewHeight = _scaledHeight;
+        }
+        else
+        {
+            _viewWidth = Raylib.GetRenderWidth();
+            _viewHeight = Raylib.GetRenderHeight();
         }
         bool partial = !camera.CoversTarget;
-        _partialRect = partial ? camera.pixelRect : null;
+        _partialRect = null;
         if (partial)
         {
             // Part of the target: draw and clear only inside it (GL's viewport and scissor are bottom-left too).
             var r = camera.pixelRect;
+            if (scaled)
+            {
+                float sx = _scaledWidth / (float)Math.Max(1, Raylib.GetRenderWidth()), sy = _scaledHeight / (float)Math.Max(1, Raylib.GetRenderHeight());
+                r = new Peekaboo.Engine.UI.Rect(MathF.Round(r.x * sx), MathF.Round(r.y * sy), MathF.Round(r.width * sx), MathF.Round(r.height * sy));
+            }
+            _partialRect = r;
             Rlgl.Viewport((int)r.x, (int)r.y, (int)r.width, (int)r.height);
             Rlgl.EnableScissorTest();
             Rlgl.Scissor((int)r.x, (int)r.y, (int)r.width, (int)r.height);
@@ -154,8 +253,9 @@ public sealed unsafe class RenderPipeline : IDisposable
         try
         {
             Clear(camera);
-            Collect(camera);
             DrawQueues(camera);
+            // The next frame's shadow map, now that this frame's draws are queued.
+            if (Reference == ReferencePass.None) _shadowMap.Render(camera, _shadowGround);
         }
         finally
         {
@@ -163,9 +263,9 @@ public sealed unsafe class RenderPipeline : IDisposable
             if (partial)
             {
                 Rlgl.DisableScissorTest();
-                Rlgl.Viewport(0, 0, target?.width ?? Raylib.GetRenderWidth(), target?.height ?? Raylib.GetRenderHeight());
+                Rlgl.Viewport(0, 0, _viewWidth, _viewHeight);
             }
-            if (target is not null) Raylib.EndTextureMode();
+            if (target is not null || scaled) Raylib.EndTextureMode();
         }
     }
 
@@ -204,7 +304,7 @@ public sealed unsafe class RenderPipeline : IDisposable
     private void Collect(Camera camera)
     {
         _opaqueCount = _transparentCount = 0;
-        _blobCount = 0;
+        _shadowMap.Clear();
         Span<Plane> planes = stackalloc Plane[6];
         camera.CalculateFrustumPlanes(planes);
         var camPos = camera.transform.position;
@@ -215,18 +315,23 @@ public sealed unsafe class RenderPipeline : IDisposable
         float maxBlob = RenderSettings.blobShadowMaxSize;
         // Shadows matter most around what the camera looks at: where its axis meets the ground.
         var focus = camFwd.Y < -0.05f ? camPos + camFwd * (-camPos.Y / camFwd.Y) : camPos + camFwd * 10f;
+        _shadowGround = focus.Y;
+        bool linearFog = RenderSettings.fog && RenderSettings.fogMode != FogMode.Exponential;
+        float fogStart = RenderSettings.fogStartDistance;
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             if (!r.CanDraw || (camera.cullingMask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             var bounds = r.bounds;
             if (r.shadowCastingMode != ShadowCastingMode.Off && bounds.extents.X * 2f <= maxBlob && bounds.extents.Z * 2f <= maxBlob)
-                AddBlob(bounds, Vector3.DistanceSquared(bounds.center, focus));
+                _shadowMap.Add(bounds, Vector3.DistanceSquared(bounds.center, focus));
             if (r.shadowCastingMode == ShadowCastingMode.ShadowsOnly || !Frustum.TestBounds(planes, bounds)) continue;
             var mesh = r.PrepareMesh(camera, out var matrix);
             if (mesh is null || mesh.vertexCount == 0) continue;
             r.isVisible = true;
             float distance = Vector3.Dot(bounds.center - camPos, camFwd);
+            // Linear fog starts a way off: a draw wholly nearer than that skips the fog in its pixels.
+            bool fogged = RenderSettings.fog && (!linearFog || Vector3.Distance(bounds.center, camPos) + bounds.extents.Length() > fogStart);
             var materials = r.DrawMaterials;
             for (int m = 0; m < materials.Length; m++)
             {
@@ -256,7 +361,7 @@ public sealed unsafe class RenderPipeline : IDisposable
                     renderer = r, material = material, mesh = mesh, matrix = matrix, program = program,
                     shader = shader, variant = variant,
                     programKey = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(shader) * 31 + (int)variant,
-                    queue = material.renderQueue, sortingOrder = r.sortingOrder, distance = distance, faded = fade > 0f,
+                    queue = material.renderQueue, sortingOrder = r.sortingOrder, distance = distance, faded = fade > 0f, fogged = fogged,
                 };
                 if (material.IsTransparent || item.faded) Push(ref _transparent, ref _transparentCount, item);
                 else Push(ref _opaque, ref _opaqueCount, item);
@@ -268,24 +373,6 @@ public sealed unsafe class RenderPipeline : IDisposable
     {
         if (count == items.Length) Array.Resize(ref items, items.Length * 2);
         items[count++] = item;
-    }
-
-    /// <summary>Keeps the casters nearest the camera (a short list: the shader loops over it per pixel).</summary>
-    private void AddBlob(Bounds b, float distance)
-    {
-        var blob = new Vector4(b.center.X, b.min.Y, b.center.Z, MathF.Max(b.extents.X, b.extents.Z) * 1.6f);
-        int n = _blobCount;
-        if (n == _blobs.Length && distance >= _blobDistances[n - 1]) return;
-        int i = n == _blobs.Length ? n - 1 : n;
-        while (i > 0 && _blobDistances[i - 1] > distance)
-        {
-            _blobs[i] = _blobs[i - 1];
-            _blobDistances[i] = _blobDistances[i - 1];
-            i--;
-        }
-        _blobs[i] = blob;
-        _blobDistances[i] = distance;
-        if (n < _blobs.Length) _blobCount++;
     }
 
     private GpuProgram? ProgramFor(Shader shader, uint variant)
@@ -306,8 +393,13 @@ public sealed unsafe class RenderPipeline : IDisposable
         Rlgl.EnableDepthTest();
         var viewProjection = camera.viewProjectionMatrix;
         var camPos = new Vector4(camera.transform.position, 1f);
-        if (_partialRect is { } r) _bands.Begin(viewProjection, (int)r.x, (int)r.y, (int)r.width, (int)r.height);
-        else _bands.Begin(viewProjection, 0, 0, camera.targetTexture?.width ?? Raylib.GetRenderWidth(), camera.targetTexture?.height ?? Raylib.GetRenderHeight());
+        if (_shadowMapReady)
+        {
+            // Bound once for the camera's draws, on a unit raylib's own batches leave alone.
+            Rlgl.ActiveTextureSlot(BlobShadowMap.TextureUnit);
+            Rlgl.EnableTexture(_shadowMap.TextureId);
+            Rlgl.ActiveTextureSlot(0);
+        }
         for (int i = 0; i < _opaqueCount; i++) Draw(ref _opaque[i], viewProjection, camPos);
         for (int i = 0; i < _transparentCount; i++) Draw(ref _transparent[i], viewProjection, camPos);
         // Drop references so destroyed objects are not kept alive by the arrays.
@@ -377,14 +469,24 @@ public sealed unsafe class RenderPipeline : IDisposable
             // GLSL wants transpose(inverse(model)); in the row-vector convention that is the inverse itself.
             Rlgl.SetUniformMatrix(program.NormalMatrix, inverse);
         }
-        GpuProgram.SetFloat(program.ReceiveShadows, item.renderer.receiveShadows ? 1f : 0f);
-        DrawWithBlobShadows(program, item, gpu, count);
+        bool receives = program.ReceiveShadows >= 0 && item.renderer.receiveShadows && _shadowMapReady && _shadowMap.Reaches(item.renderer.bounds);
+        GpuProgram.SetFloat(program.ReceiveShadows, receives ? 1f : 0f);
+        GpuProgram.SetFloat(program.DrawFog, item.fogged ? 1f : 0f);
+        if (program.LastShadowSerial != _cameraSerial)
+        {
+            program.LastShadowSerial = _cameraSerial;
+            GpuProgram.SetInt(program.BlobShadowMap, BlobShadowMap.TextureUnit);
+            GpuProgram.SetVector(program.BlobShadowMapRect, _shadowMap.Rect);
+        }
+        gpu.Draw(count);
+        Counted(count);
     }
 
     private void PushLighting(GpuProgram program)
     {
         var sun = RenderSettings.sun;
-        var dir = sun is not null ? sun.direction : Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f));
+        // Normalised here, so the shaders need not do it per pixel.
+        var dir = Vector3.Normalize(sun is not null ? sun.direction : new Vector3(0.3f, -0.8f, 0.5f));
         var lc = sun is not null ? sun.color * sun.intensity : new Color(0.6f, 0.6f, 0.58f);
         GpuProgram.SetVector(program.LightDir, new Vector4(dir, 0f));
         GpuProgram.SetVector(program.LightColor, new Vector4(lc.r, lc.g, lc.b, 1f));
@@ -395,79 +497,10 @@ public sealed unsafe class RenderPipeline : IDisposable
         GpuProgram.SetFloat(program.BlobShadowStrength, sun is not null && sun.shadows == LightShadows.None ? 0f : RenderSettings.blobShadowStrength);
     }
 
-    /// <summary>
-    /// Sends the blob casters that can darken this draw: a caster reaches at most 4 units below its foot, 0.05
-    /// above, and 1.4 of its radius sideways (where the shader's falloff ends), so a receiver outside that box
-    /// gets nothing from it. The shader loops over the list it is given, so a short list is a cheap pixel.
-    /// </summary>
-    private void PushBlobShadows(GpuProgram program, int mask)
-    {
-        if (program.LastBlobSerial == _cameraSerial && program.LastBlobMask == mask) return;
-        program.LastBlobSerial = _cameraSerial;
-        program.LastBlobMask = mask;
-        Span<Vector4> list = stackalloc Vector4[BuiltinShaders.MaxBlobShadows];
-        int n = 0;
-        for (int i = 0; i < _blobCount; i++)
-            if ((mask & (1 << i)) != 0) list[n++] = _blobs[i];
-        GpuProgram.SetFloat(program.BlobShadowCount, n);
-        if (n > 0) GpuProgram.SetVectors(program.BlobShadows, list[..n]);
-    }
-
-    /// <summary>Draws the mesh: whole, or band by band when it is a receiver many casters reach (see <see cref="BlobShadowBands"/>).</summary>
-    private void DrawWithBlobShadows(GpuProgram program, in DrawItem item, GpuMesh gpu, int count)
-    {
-        if (program.BlobShadows < 0)
-        {
-            gpu.Draw(count);
-            Counted(count);
-            return;
-        }
-        int mask = item.renderer.receiveShadows ? BlobMask(item.renderer.bounds) : 0;
-        if (!SplitShadowReceivers || !_bands.Split(_blobs.AsSpan(0, _blobCount), mask, item.renderer.bounds))
-        {
-            PushBlobShadows(program, mask);
-            gpu.Draw(count);
-            Counted(count);
-            return;
-        }
-        Rlgl.EnableScissorTest();
-        for (int band = 0; band < BlobShadowBands.BandCount;)
-        {
-            int casters = _bands.Mask(band);
-            int end = band + 1;
-            while (end < BlobShadowBands.BandCount && _bands.Mask(end) == casters) end++;
-            int top = _bands.RowOf(end), bottom = _bands.RowOf(band);
-            Rlgl.Scissor(_bands.X, bottom, _bands.Width, top - bottom);
-            PushBlobShadows(program, casters);
-            gpu.Draw(count);
-            Counted(count);
-            band = end;
-        }
-        // Back to the camera's own scissor, or none.
-        if (_partialRect is { } r) Rlgl.Scissor((int)r.x, (int)r.y, (int)r.width, (int)r.height);
-        else Rlgl.DisableScissorTest();
-    }
-
     private void Counted(int indices)
     {
         DrawCallsLastFrame++;
         TrianglesLastFrame += indices / 3;
-    }
-
-    internal int BlobMask(Bounds receiver)
-    {
-        int mask = 0;
-        var min = receiver.min;
-        var max = receiver.max;
-        for (int i = 0; i < _blobCount; i++)
-        {
-            var b = _blobs[i];
-            float reach = b.W * 1.4f;
-            if (min.Y > b.Y + 0.05f || max.Y < b.Y - 4f) continue;
-            if (b.X < min.X - reach || b.X > max.X + reach || b.Z < min.Z - reach || b.Z > max.Z + reach) continue;
-            mask |= 1 << i;
-        }
-        return mask;
     }
 
     /// <summary>Sets the material's render state; false when this GPU cannot do it (the draw is skipped).</summary>
@@ -591,6 +624,8 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     public void Dispose()
     {
+        _shadowMap.Dispose();
+        UnloadScaledTargets();
         foreach (var gpu in _meshes.Values) gpu.Dispose();
         _meshes.Clear();
         foreach (var p in _programs.Values) p.Dispose();

@@ -394,12 +394,12 @@ public sealed class InputField : Selectable, IPointerClickHandler
     {
         get
         {
-            if (Raylib_cs.Raylib.IsWindowReady()) return Raylib_cs.Raylib.GetClipboardText_() ?? string.Empty;
+            if (WindowHost.IsOpen) return Raylib_cs.Raylib.GetClipboardText_() ?? string.Empty;
             return _fallbackClipboard;
         }
         set
         {
-            if (Raylib_cs.Raylib.IsWindowReady()) Raylib_cs.Raylib.SetClipboardText(value);
+            if (WindowHost.IsOpen) Raylib_cs.Raylib.SetClipboardText(value);
             else _fallbackClipboard = value;
         }
     }

@@ -323,7 +323,8 @@ public static class UIRenderer
     public static void WarmGlyphs(UIFont font, string text)
     {
         ArgumentNullException.ThrowIfNull(font);
-        if (string.IsNullOrEmpty(text) || !Raylib.IsWindowReady()) return;
+        // Asked of the host, not of raylib: a headless run should not load the window library at all.
+        if (string.IsNullOrEmpty(text) || !WindowHost.IsOpen) return;
         var regular = Atlas(font);
         var bold = font.bold is { } bf ? Atlas(bf) : null;
         for (int i = 0; i < text.Length; i++)

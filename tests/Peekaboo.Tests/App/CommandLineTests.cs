@@ -51,6 +51,15 @@ public class CommandLineTests
         Assert.Equal(pass, o!.ReferencePass);
     }
 
+    [Theory]
+    [InlineData("on", true)]
+    [InlineData("OFF", false)]
+    public void Parses_the_dynamic_resolution_switch(string value, bool on)
+    {
+        Assert.Equal(on, CommandLine.Parse(new[] { "--dynamic-resolution", value }, out _)!.DynamicResolution);
+        Assert.Null(CommandLine.Parse(System.Array.Empty<string>(), out _)!.DynamicResolution);
+    }
+
     [Fact]
     public void No_arguments_means_a_plain_start_in_a_portrait_window()
     {
@@ -78,6 +87,7 @@ public class CommandLineTests
     [InlineData("--target-fps", "fast")]
     [InlineData("--reference-pass")]
     [InlineData("--reference-pass", "phong")]
+    [InlineData("--dynamic-resolution", "auto")]
     public void Mistakes_are_refused_with_a_message(params string[] args)
     {
         Assert.Null(CommandLine.Parse(args, out var error));

@@ -45,29 +45,6 @@ public class PopupTests : PopupFixture
         Assert.Equal(!closesOutside, popup.gameObject.activeSelf);
     }
 
-    [Fact]
-    public void A_lone_button_stands_in_the_middle_of_the_box_and_a_pair_side_by_side_again()
-    {
-        var manager = Manager(1);
-        var popup = manager.cachedPopups[0]!;
-        float X(Peekaboo.Engine.UI.Button b) => b.GetComponent<Peekaboo.Engine.UI.RectTransform>()!.anchoredPosition.X;
-        foreach (var (close, ok, okX, closeX) in new[] { (false, true, 0f, 0f), (true, true, -150f, 150f), (true, false, 0f, 0f), (true, true, -150f, 150f) })
-        {
-            OpenMessage(manager, close, ok);
-            Seconds(0.3f);
-            if (ok) Assert.Equal(okX, X(popup.okButton!));
-            if (close) Assert.Equal(closeX, X(popup.closeButton!));
-            popup.Close();
-            Seconds(0.3f);
-        }
-
-        // The lone OK, in the middle, takes a tap there.
-        OpenMessage(manager, close: false, ok: true);
-        Seconds(0.3f);
-        Tap(new System.Numerics.Vector2(0f, OkAt.Y));
-        Assert.Equal(new[] { "agree" }, _calls);
-    }
-
     [Theory]
     [InlineData(true, "agree")]
     [InlineData(false, "cancel")]
@@ -179,5 +156,26 @@ public class PopupTests : PopupFixture
         Assert.False(copy.Alive);
         Assert.False(moved.Alive);
         Assert.True(template.Alive);
+    }
+
+    [Theory]
+    [InlineData(true, false)]  // OK alone (the not-enough-keys and not-enough-coins popups)
+    [InlineData(false, true)]  // close alone
+    public void A_button_shown_alone_stands_in_the_middle_of_the_box_and_both_return_to_their_places(bool ok, bool close)
+    {
+        var manager = Manager(1);
+        var popup = manager.cachedPopups[0]!;
+        OpenMessage(manager, close, ok);
+        Seconds(0.3f);
+        Tap(new System.Numerics.Vector2(0f, -120f));
+        Assert.Equal(new[] { ok ? "agree" : "cancel" }, _calls);
+        Seconds(0.3f);
+
+        OpenMessage(manager);
+        Seconds(0.3f);
+        Assert.Equal(new System.Numerics.Vector2(-150f, -120f), popup.okButton!.rectTransform.anchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(150f, -120f), popup.closeButton!.rectTransform.anchoredPosition);
+        Tap(CloseAt);
+        Assert.Equal(new[] { ok ? "agree" : "cancel", "cancel" }, _calls);
     }
 }

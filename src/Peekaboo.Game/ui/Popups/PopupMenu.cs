@@ -28,6 +28,10 @@ public class PopupMenu : BasicMenu
     public AudioClip? audioClip;
     public List<GameObject?> additionalChildren = new();
 
+    // Where the box lays out its two buttons side by side; a button shown alone stands midway between them.
+    private Vector2? okHome;
+    private Vector2? closeHome;
+
     public void Init(string? title, string? message, System.Action? onAgree, System.Action? onCancel,
         bool blockRaycast = true, bool showCloseButton = true, bool showOkButton = true, ChildInfo[]? children = null)
     {
@@ -67,19 +71,16 @@ public class PopupMenu : BasicMenu
         if (onCancel is not null) raycastBlocker?.onClick.AddListener(onCancel);
     }
 
-    // The buttons' places side by side, as built; taken before the first move.
-    private float? okPairX, closePairX;
-
-    // Side by side when both show; a lone button stands in the middle of the box rather than at one side.
-    private void PlaceButtons(bool ok, bool close)
+    private void PlaceButtons(bool showOk, bool showClose)
     {
-        var okRect = okButton?.GetComponent<RectTransform>();
-        var closeRect = closeButton?.GetComponent<RectTransform>();
-        okPairX ??= okRect?.anchoredPosition.X;
-        closePairX ??= closeRect?.anchoredPosition.X;
-        bool both = ok && close;
-        if (okRect is not null && okPairX is { } okX) okRect.anchoredPosition = new Vector2(both ? okX : 0f, okRect.anchoredPosition.Y);
-        if (closeRect is not null && closePairX is { } closeX) closeRect.anchoredPosition = new Vector2(both ? closeX : 0f, closeRect.anchoredPosition.Y);
+        if (okButton is null || closeButton is null) return;
+        var okRect = okButton.rectTransform;
+        var closeRect = closeButton.rectTransform;
+        var ok = okHome ??= okRect.anchoredPosition;
+        var close = closeHome ??= closeRect.anchoredPosition;
+        float middle = (ok.X + close.X) / 2f;
+        okRect.anchoredPosition = showOk && !showClose ? new Vector2(middle, ok.Y) : ok;
+        closeRect.anchoredPosition = showClose && !showOk ? new Vector2(middle, close.Y) : close;
     }
 
     public override void Open()

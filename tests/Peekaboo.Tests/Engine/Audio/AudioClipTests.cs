@@ -58,4 +58,29 @@ public class AudioClipTests : EngineTest
         Assert.Throws<ArgumentException>(() => AudioClip.Create("odd", new float[3], 100, channels: 2));
         Assert.Throws<ArgumentOutOfRangeException>(() => AudioClip.Create("none", new float[3], 0));
     }
+
+    [Fact]
+    public void A_deferred_clip_knows_its_length_at_once_and_makes_its_samples_once_when_first_read()
+    {
+        int made = 0;
+        var clip = AudioClip.CreateDeferred("tone", 22050, 44100, () =>
+        {
+            made++;
+            var data = new float[22050];
+            data[100] = 0.5f;
+            return data;
+        });
+        Assert.Equal(0.5f, clip.length);
+        Assert.Equal(0, made);
+
+        var buffer = new float[200];
+        Assert.True(clip.GetData(buffer, 0));
+        Assert.True(clip.GetData(buffer, 0));
+        Assert.Equal(0.5f, buffer[100]);
+        Assert.Equal(1, made);
+
+        var wrong = AudioClip.CreateDeferred("short", 10, 44100, () => new float[9]);
+        Assert.Equal(10, wrong.samples);
+        Assert.Throws<System.InvalidOperationException>(() => wrong.GetData(new float[10], 0));
+    }
 }

@@ -369,6 +369,38 @@ public class RenderWindowTests : EngineTest
         Assert.InRange(darkening[5], -6, 6);
     }
 
+    [WindowFact]
+    public void A_scaled_down_world_view_still_fills_the_window()
+    {
+        BehindAndAbove();
+        Add("Tile", Primitives.Plane(4, 4), Unlit(Color.red), Vector3.Zero);
+        var host = new WindowHost(World, W, H) { MaxFrames = 6 };
+        var pipeline = RenderPipeline.Attach(host);
+        // Full size for the first frames whatever this machine's frame times; then frames over a 60 fps
+        // budget take the view down to half the window's size.
+        pipeline.Resolution.Enabled = false;
+        host.FrameUpdated += () =>
+        {
+            if (host.FramesRun != 3) return;
+            pipeline.Resolution.Enabled = true;
+            while (pipeline.Resolution.Scale > 0.5f) pipeline.Resolution.Report(0.1, 60);
+        };
+        var centre = new Vector2[6];
+        var count = new int[6];
+        host.Draw += () =>
+        {
+            using var f = Frame.Grab();
+            centre[host.FramesRun] = f.Centroid(c => c.R > 200 && c.G < 60 && c.B < 60, out count[host.FramesRun]);
+        };
+        Assert.Equal(0, host.Run());
+
+        Assert.Equal(0.5f, pipeline.Resolution.Scale);
+        Assert.True(count[2] > 2000, $"the tile is drawn ({count[2]} pixels)");
+        // The same tile in the same place at the same size, only softer at its edges.
+        Assert.InRange(count[5], count[2] * 0.9, count[2] * 1.1);
+        Assert.InRange(Vector2.Distance(centre[2], centre[5]), 0f, 2f);
+    }
+
     private static unsafe Raylib_cs.Color TargetPixel(RenderTexture target, int x, int y)
     {
         target.Prepare();
