@@ -185,6 +185,24 @@ public class ShellInGameTests : ManagerTest
         Assert.True(ui.Quit.activeInHierarchy);
     }
 
+    [Fact]
+    public void A_hint_draws_over_every_screen_of_the_game_but_the_full_screen_ad()
+    {
+        Boot();
+        Press("SettingsButton");
+        Seconds(1f);
+        var hint = Assert.IsType<HintPanel>(HintPanel.Instance).GetComponent<Canvas>()!;
+        var others = EngineObject.FindObjectsOfType<Canvas>(includeInactive: true)
+            .Where(c => c.transform.parent is null && !ReferenceEquals(c, hint)).ToList();
+        Assert.Contains(others, c => c.name == PublisherAdsObjects.Name);
+        Assert.Contains(others, c => c.name == ExitDialogObjects.Name);
+        foreach (var canvas in others)
+        {
+            if (canvas.name == AdScreenObjects.Name) Assert.True(canvas.sortingOrder > hint.sortingOrder, "the full-screen ad stays over the hint");
+            else Assert.True(hint.sortingOrder > canvas.sortingOrder, $"{canvas.name} ({canvas.sortingOrder}) covers the hint ({hint.sortingOrder})");
+        }
+    }
+
     // The screens over the home screen, by the button that opens each.
     [Theory]
     [InlineData("SettingsButton", SettingsScreenObjects.Name)]
