@@ -203,6 +203,33 @@ public class ShellInGameTests : ManagerTest
         }
     }
 
+    [Fact]
+    public void A_popup_over_the_home_screen_hides_the_cross_promotion_item_until_it_closes_and_leaves_a_hidden_one_hidden()
+    {
+        Assert.True(ManagersHandler.Get<SaveDataManager>()!.SaveLocal(new MapsManager.SaveData { LoadedLevelsCount = 1 }, MapsManager.FILE_NAME));
+        Boot();
+        var item = Assert.Single(EngineObject.FindObjectsOfType<PushItem>(includeInactive: true));
+        var popups = ManagersHandler.Get<Vorn.Managers.UI.PopupsManager>()!;
+        Assert.True(item.isVisible);
+
+        popups.Open("No internet connection", "Please try again");
+        Seconds(0.5f);
+        Assert.False(item.isVisible);
+        Press("PopupOkButton");
+        Seconds(0.5f);
+        Assert.True(item.isVisible);
+
+        // The progression screen hides the item: a popup over it neither shows it on closing.
+        Press("ProgressionButton");
+        Seconds(1f);
+        Assert.False(item.isVisible);
+        popups.Open("No internet connection", "Please try again");
+        Seconds(0.5f);
+        Press("PopupOkButton");
+        Seconds(0.5f);
+        Assert.False(item.isVisible);
+    }
+
     // The screens over the home screen, by the button that opens each.
     [Theory]
     [InlineData("SettingsButton", SettingsScreenObjects.Name)]
