@@ -17,6 +17,9 @@ public class PlayAsSeekerFirst : CachedComponent
     protected override void OnEnable()
     {
         state = false;
+        // Right from the first frame back on the home screen: after a new player's first level the new-player
+        // set would otherwise stand for a second before the returning player's buttons replace it.
+        UpdateState();
         StartRoutine(Refresh());
     }
 

@@ -82,6 +82,22 @@ public class HomeScreenTests : FlowTest
         Assert.False(Shown(HomeScreenObjects.NewPlayerSetName));
     }
 
+    [Fact]
+    public void Back_on_the_home_screen_after_the_first_level_it_shows_the_returning_set_from_its_first_frame()
+    {
+        BootWithHome(loadedLevels: 0);
+        Assert.True(Shown(HomeScreenObjects.NewPlayerSetName));
+        // The level: the home screen is away while the first level is loaded and played.
+        Home.Variant.gameObject.SetActive(false);
+        Maps.SetLoadedLevelsCount(1);
+        Home.Variant.gameObject.SetActive(true);
+        Frames(1);
+
+        Assert.False(Shown(HomeScreenObjects.NewPlayerSetName));
+        Assert.True(Shown("PlayButton_Hider"));
+        Assert.Single(World.Scenes.AllObjects(), go => go.name == "PlayButton_Seeker" && go.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, LocalizationManager.Languages.CN, "关卡 1")]
     [InlineData(12, LocalizationManager.Languages.CN, "关卡 13")]
