@@ -83,14 +83,16 @@ public class HomeScreenTests : FlowTest
     }
 
     [Fact]
-    public void Back_on_the_home_screen_after_the_first_level_it_shows_the_returning_set_from_its_first_frame()
+    public void Back_on_the_home_screen_after_the_first_level_it_shows_the_returning_set_as_soon_as_the_next_map_is_loaded()
     {
         BootWithHome(loadedLevels: 0);
         Assert.True(Shown(HomeScreenObjects.NewPlayerSetName));
-        // The level: the home screen is away while the first level is loaded and played.
+        // The first level over, the home screen comes back first and the next map is loaded after it.
         Home.Variant.gameObject.SetActive(false);
-        Maps.SetLoadedLevelsCount(1);
         Home.Variant.gameObject.SetActive(true);
+        Frames(1);
+        Maps.LoadNextMap();
+        Assert.Equal(1, Maps.LoadedLevelsCount);
         Frames(1);
 
         Assert.False(Shown(HomeScreenObjects.NewPlayerSetName));
