@@ -38,6 +38,20 @@ public static class WheelSprites
         Color.FromHex("#06D6A0"),
     };
 
+    // Where the pegs sit on the rim, worked out once rather than for every pixel of the wheel.
+    private static readonly Vector2[] Pegs = PegPlaces();
+
+    private static Vector2[] PegPlaces()
+    {
+        var pegs = new Vector2[Sections];
+        for (int i = 0; i < Sections; i++)
+        {
+            float a = (i + 0.5f) * SectionDegrees * MathUtil.Deg2Rad;
+            pegs[i] = new Vector2(MathF.Sin(a) * 0.9f, MathF.Cos(a) * 0.9f);
+        }
+        return pegs;
+    }
+
     public static Sprite Wheel => wheel ??= Paint("WheelOfFortune", PaintWheel, size: WheelSize);
 
     public static Sprite Pointer => pointer ??= Paint("WheelPointer", p =>
@@ -76,11 +90,7 @@ public static class WheelSprites
         float boundary = SeparatorDistance(p.X, p.Y);
         p.Fill(MathF.Max(boundary - 0.012f, MathF.Max(r - FaceRadius, 0.18f - r)), Color.white.WithAlpha(0.9f));
         // Pegs on the rim between the sections.
-        for (int i = 0; i < Sections; i++)
-        {
-            float a = (i + 0.5f) * SectionDegrees * MathUtil.Deg2Rad;
-            p.Fill(Circle(p.X - MathF.Sin(a) * 0.9f, p.Y - MathF.Cos(a) * 0.9f, 0.028f), Color.white);
-        }
+        foreach (var peg in Pegs) p.Fill(Circle(p.X - peg.X, p.Y - peg.Y, 0.028f), Color.white);
         // The hub.
         p.Fill(r - 0.2f, Edge);
         p.Fill(r - 0.17f, Rim);
