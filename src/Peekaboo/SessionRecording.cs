@@ -51,13 +51,14 @@ public static class SessionRecording
         if (options.Map is not null) replay.Append(" --map ").Append(options.Map);
         if (options.Role is not null) replay.Append(" --role ").Append(options.Role);
         if (options.Debug) replay.Append(" --debug");
+        if (!options.Headless) replay.Append(" --window ").Append(InputRecorder.WindowSizeToken);
         replay.Append(" --script ").Append(file);
         return new List<string>
         {
             $"Peekaboo {Application.version}: a recorded session, {DateTime.UtcNow.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture)} UTC",
             string.Create(CultureInfo.InvariantCulture, $"seed {seed}"),
-            "replay it with: dotnet run --project src/Peekaboo -c Release -- " + replay + " (add --window WxH below,",
-            "for the same window size), starting from a data directory as it was when the recording started",
+            "replay it with: dotnet run --project src/Peekaboo -c Release -- " + replay,
+            "starting from a data directory as it was when the recording started",
         };
     }
 }

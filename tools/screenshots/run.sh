@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
 # The look of a level, one screenshot set: start, prestart, the NPC seeker's cone cut by walls, the player
 # seeker's cone and the hiders it has not seen, a caught hider with its emoji, both end poses and the player
-# hidden behind a cabinet, in English and in Chinese.
+# hidden behind a wall, in English and in Chinese.
 #   tools/screenshots/run.sh OUT      (PNGs are written to OUT/en and OUT/cn; needs xvfb-run)
 # Every run is seeded and steps a fixed 1/60 s a frame, so the same PNGs come out every time.
 set -euo pipefail
@@ -37,7 +37,7 @@ for lang in en cn; do
     shot 04-seeker.txt 3 normal --map Playroom --role seeker
     shot 06-victory.txt 6 quick --map Playroom --role hider
     shot 06-defeat.txt 6 quick --map Playroom --role seeker
-    shot 07-hidden-behind-a-cabinet.txt 3 normal --map Playroom --role seeker
+    shot 07-hidden-behind-a-wall.txt 3 normal --map Playroom --role seeker
     shot 08-caught.txt 5 normal --map Library --role hider
     ls "$out"/*.png
 done

@@ -1,47 +1,37 @@
-using System;
 using System.Diagnostics;
-using System.Threading;
+using Raylib_cs;
 
 namespace Peekaboo.Engine;
 
 /// <summary>
-/// Holds a window to a frame rate by deadlines rather than by waiting a frame's remainder: frame n is due at
-/// start + n / rate, so a wait that overshoots is made up by the next one and the rate holds on average even
-/// on a busy machine. Most of a wait is slept; the last stretch is spun, as a sleep can overrun by a millisecond
-/// or more. A frame that ends more than a frame late starts a new schedule (no burst of short frames after a
-/// stall).
+/// Holds a window to a frame rate the way raylib's own frame wait does: after a frame's swap it waits out what
+/// is left of the frame's period since the frame before ended (nothing when the frame took longer), with
+/// raylib's wait (a sleep, then a short spin). It runs outside raylib's EndDrawing so that the time a frame
+/// worked (update, drawing and swap) can be told apart from the time it waited, which the dynamic resolution
+/// needs. Waiting by deadlines instead (making up an overshoot in the next frame) measured no better on a busy
+/// machine, and a spin long enough to catch late sleeps cost frames of its own.
 /// </summary>
 public sealed class FramePacer
 {
-    // Sleeps can wake this late on a loaded machine; the rest of the wait is spun.
-    private const double SpinSeconds = 0.0015;
-
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private double _due = double.NaN;
-    private int _rate;
+    private double _lastEnd = double.NaN;
 
     /// <summary>Seconds since the pacer was made, on its own clock.</summary>
     public double Now => _clock.Elapsed.TotalSeconds;
 
-    /// <summary>Waits until the next frame is due at <paramref name="framesPerSecond"/> (0 or less: no wait).</summary>
+    /// <summary>Waits out the rest of the frame at <paramref name="framesPerSecond"/> (0 or less: no wait).</summary>
     public void Wait(int framesPerSecond)
     {
-        if (framesPerSecond <= 0)
-        {
-            _due = double.NaN;
-            return;
-        }
-        double period = 1.0 / framesPerSecond;
         double now = Now;
-        if (framesPerSecond != _rate || double.IsNaN(_due) || now > _due + period)
+        if (framesPerSecond > 0 && !double.IsNaN(_lastEnd))
         {
-            // A new rate or a stall: the schedule starts again from this frame.
-            _rate = framesPerSecond;
-            _due = now + period;
+            double left = 1.0 / framesPerSecond - (now - _lastEnd);
+            if (left > 0)
+            {
+                Raylib.WaitTime(left);
+                now = Now;
+            }
         }
-        else _due += period;
-        double sleep = _due - now - SpinSeconds;
-        if (sleep > 0) Thread.Sleep(TimeSpan.FromSeconds(sleep));
-        while (Now < _due) Thread.SpinWait(64);
+        _lastEnd = now;
     }
 }

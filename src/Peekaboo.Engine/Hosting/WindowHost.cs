@@ -101,7 +101,7 @@ public sealed class WindowHost : GameHost
         Raylib.SetWindowMinSize(WindowPlacement.MinSize, WindowPlacement.MinSize);
         SetIcon();
         PlaceAtStart(start);
-        // The cap is kept by the pacer (by deadlines, after the swap), not by raylib's wait.
+        // The cap is kept by the pacer after the swap rather than inside EndDrawing, so a frame's work is measured apart from its wait.
         Raylib.SetTargetFPS(0);
         Raylib.SetExitKey(KeyboardKey.Null);
         IsOpen = true;
@@ -190,30 +190,37 @@ public sealed class WindowHost : GameHost
     private void PlaceAtStart(WindowPlacement? start)
     {
         int monitor = Raylib.GetCurrentMonitor();
-        if (start is { HasPosition: true } p && OnSomeMonitor(p.X, p.Y, p.Width))
-            Raylib.SetWindowPosition(p.X, p.Y);
-        else if (start is null && FitSizeToDisplay) FitToMonitor(monitor);
+        if (start is { } p)
+        {
+            if (p.HasPosition && OnSomeMonitor(p.X, p.Y, p.Width)) Raylib.SetWindowPosition(p.X, p.Y);
+            // A window left on a larger monitor than this one is brought within it.
+            FitToMonitor(monitor, p.Width, p.Height, 1f, onlyShrink: true);
+        }
+        else if (FitSizeToDisplay)
+        {
+            var scale = Raylib.GetWindowScaleDPI();
+            FitToMonitor(monitor, Width, Height, scale.X > 0f && float.IsFinite(scale.X) ? scale.X : 1f, onlyShrink: false);
+        }
         NotePlacement();
         if (start is { Fullscreen: true } || StartFullscreen) ToggleFullscreen();
     }
 
-    // A high-DPI screen asks for a bigger window to show the same size; a small one may not hold the default.
-    private void FitToMonitor(int monitor)
+    // A high-DPI screen asks for a bigger window to show the same size; a small one may not hold it at all.
+    private void FitToMonitor(int monitor, int width, int height, float scale, bool onlyShrink)
     {
-        var scale = Raylib.GetWindowScaleDPI();
-        float s = scale.X > 0f && float.IsFinite(scale.X) ? scale.X : 1f;
-        float w = Width * s, h = Height * s;
+        float w = width * scale, h = height * scale;
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
         if (mw <= 0 || mh <= 0) return;
         // Room for the title bar and a task bar.
-        float roomW = mw - 40f * s, roomH = mh - 100f * s;
+        float roomW = mw - 40f * scale, roomH = mh - 100f * scale;
         float shrink = MathF.Min(1f, MathF.Min(roomW / w, roomH / h));
+        if (onlyShrink && shrink >= 1f) return;
         int fw = Math.Max(WindowPlacement.MinSize, (int)(w * shrink)), fh = Math.Max(WindowPlacement.MinSize, (int)(h * shrink));
         if (fw == Raylib.GetScreenWidth() && fh == Raylib.GetScreenHeight()) return;
         Raylib.SetWindowSize(fw, fh);
         var origin = Raylib.GetMonitorPosition(monitor);
         Raylib.SetWindowPosition((int)origin.X + (mw - fw) / 2, (int)origin.Y + Math.Max(0, (mh - fh) / 2));
-        Debug.Log($"Window sized {fw}x{fh} for a {mw}x{mh} display at scale {s:0.##}");
+        Debug.Log($"Window sized {fw}x{fh} for a {mw}x{mh} display at scale {scale:0.##}");
     }
 
     // A remembered position on a monitor that is no longer there would open the window out of sight.

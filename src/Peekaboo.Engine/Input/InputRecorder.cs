@@ -36,6 +36,9 @@ public sealed class InputRecorder : IInputSource, IDisposable
         _header = header;
     }
 
+    /// <summary>Stands in a header line for the window's size (WxH), known from the first frame.</summary>
+    public const string WindowSizeToken = "{window}";
+
     /// <summary>Lines written so far (changes, not counting the header and the waits).</summary>
     public int ChangesRecorded { get; private set; }
 
@@ -51,7 +54,8 @@ public sealed class InputRecorder : IInputSource, IDisposable
             _started = true;
             _waitFrom = _clock;
             _screen = (frame.screenWidth, frame.screenHeight);
-            foreach (var line in _header) _writer.WriteLine("# " + line);
+            string size = string.Create(CultureInfo.InvariantCulture, $"{frame.screenWidth}x{frame.screenHeight}");
+            foreach (var line in _header) _writer.WriteLine("# " + line.Replace(WindowSizeToken, size, StringComparison.Ordinal));
             _writer.WriteLine(string.Create(CultureInfo.InvariantCulture, $"# window {frame.screenWidth}x{frame.screenHeight}"));
         }
         // A `type` line ends its frame in the player: the wait after it starts a frame later.

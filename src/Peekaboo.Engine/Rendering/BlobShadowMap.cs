@@ -19,7 +19,7 @@ namespace Peekaboo.Engine;
 internal sealed class BlobShadowMap : IDisposable
 {
     /// <summary>Texels along each side of the map.</summary>
-    public const int Size = 256;
+    public const int Size = 512;
 
     /// <summary>The texture unit the map is bound to for the whole camera's draws (above the ones materials use).</summary>
     public const int TextureUnit = 7;
@@ -123,8 +123,10 @@ internal sealed class BlobShadowMap : IDisposable
             float cx = (b.X - rect.X) * texelsPerUnit, cz = (b.Z - rect.Y) * texelsPerUnit, r = b.W * texelsPerUnit;
             if (r <= 0f || cx + r < 0 || cx - r > Size || cz + r < 0 || cz - r > Size) continue;
             uint height = (uint)Math.Clamp((int)MathF.Round((b.Y - HeightMin) / HeightRange * 255f), 1, 255);
-            int x0 = Math.Max(0, (int)(cx - r)), x1 = Math.Min(Size - 1, (int)(cx + r));
-            int z0 = Math.Max(0, (int)(cz - r)), z1 = Math.Min(Size - 1, (int)(cz + r));
+            // The foot height goes on a texel further than the disc all round: the look-up filters between
+            // texels, and a height blended with the empty texels beside a disc would cut its soft edge off square.
+            int x0 = Math.Max(0, (int)(cx - r) - 1), x1 = Math.Min(Size - 1, (int)(cx + r) + 1);
+            int z0 = Math.Max(0, (int)(cz - r) - 1), z1 = Math.Min(Size - 1, (int)(cz + r) + 1);
             float inverse = 1f / r;
             for (int z = z0; z <= z1; z++)
             {
@@ -134,9 +136,12 @@ internal sealed class BlobShadowMap : IDisposable
                 {
                     float dx = (x + 0.5f - cx) * inverse;
                     float d2 = dx * dx + dz * dz;
-                    if (d2 >= 1f) continue;
-                    float t = Math.Clamp((MathF.Sqrt(d2) - 0.3f) / 0.7f, 0f, 1f);
-                    uint strength = (uint)((1f - t * t * (3f - 2f * t)) * 255f + 0.5f);
+                    uint strength = 0;
+                    if (d2 < 1f)
+                    {
+                        float t = Math.Clamp((MathF.Sqrt(d2) - 0.3f) / 0.7f, 0f, 1f);
+                        strength = (uint)((1f - t * t * (3f - 2f * t)) * 255f + 0.5f);
+                    }
                     uint old = pixels[row + x];
                     uint red = Math.Max(old & 0xFF, strength), green = Math.Max((old >> 8) & 0xFF, height);
                     pixels[row + x] = 0xFF000000u | (green << 8) | red;

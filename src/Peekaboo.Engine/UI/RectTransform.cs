@@ -124,7 +124,27 @@ public sealed class RectTransform : Component
     /// <summary>True when the screen point falls inside this rectangle.</summary>
     public bool ContainsScreenPoint(Vector2 screenPoint) => ScreenPointToLocal(screenPoint, out var local) && rect.Contains(local);
 
-    private Rect ParentRect() => parentRect is { } p ? p.rect : default;
+    /// <summary>
+    /// On a column canvas in a wide window, anchor across the window's whole width instead of the parent's
+    /// (for what follows the 3D view to the window's edges, such as a pointer to something off screen).
+    /// </summary>
+    public bool spansWindowWidth { get; set; }
+
+    private Rect ParentRect()
+    {
+        var r = parentRect is { } p ? p.rect : default;
+        return spansWindowWidth ? WidenToWindow(r) : r;
+    }
+
+    // The parent's rectangle with its left and right edges moved out to the window's, in the parent's space.
+    private Rect WidenToWindow(Rect parent)
+    {
+        if (parentRect is not { } p || GetComponentInParent<Canvas>()?.rootCanvas is not { isColumn: true }) return parent;
+        if (!Matrix4x4.Invert(p.transform.localToWorldMatrix, out var inv)) return parent;
+        float left = Vector3.Transform(Vector3.Zero, inv).X;
+        float right = Vector3.Transform(new Vector3(Screen.width, 0f, 0f), inv).X;
+        return Rect.MinMaxRect(System.MathF.Min(left, right), parent.yMin, System.MathF.Max(left, right), parent.yMax);
+    }
 
     private Vector2 ComputeSize(Rect parent) => (_anchorMax - _anchorMin) * parent.size + _sizeDelta;
 
@@ -159,6 +179,7 @@ public sealed class RectTransform : Component
     {
         SyncFromTransform();
         var parent = parentLaidOut && parentRect is { } pr ? pr._laidRect : ParentRect();
+        if (spansWindowWidth) parent = WidenToWindow(parent);
         var anchorLo = parent.position + _anchorMin * parent.size;
         var anchorHi = parent.position + _anchorMax * parent.size;
         var local = anchorLo + (anchorHi - anchorLo) * _pivot + _anchoredPosition;

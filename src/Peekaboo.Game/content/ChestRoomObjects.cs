@@ -86,6 +86,8 @@ public static class ChestRoomObjects
         var button = row.gameObject.AddComponent<Button>();
         button.targetGraphic = back;
         Pressable(row.gameObject);
+        // In a level it stands with the HUD along the top: name tags keep clear of it too.
+        row.gameObject.AddComponent<HudKeepOut>();
         var opener = row.gameObject.AddComponent<KeyRowButton>();
         opener.menu = menu;
         opener.button = button;

@@ -190,7 +190,7 @@ public static class GameUIObjects
         points.valueType = PointsLabel.ValueType.CollectedPointsPerRound;
         points.incrementOnEnable = true;
 
-        HiderRosterObjects.AttachToLevelEnd(t);
+        menu.hiderRoster = HiderRosterObjects.AttachToLevelEnd(t).gameObject;
         menu.rewardPopup = BuildRewardPopup(t);
         WheelObjects.AttachTo(menu);
         return menu;

@@ -257,6 +257,8 @@ public static class HudObjects
         // The arrow moves inside a frame inset from the screen edges, clear of the corner counters. The indicator
         // stays active on its holder, which it places, while it switches the arrow image under it on and off.
         var frame = Element("SeekerArrowFrame", screen, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-60f, -300f));
+        // In a wide window the 3D view runs past the portrait column: the arrow goes to the window's edges.
+        frame.spansWindowWidth = true;
         var holder = Element("SeekerIndicator", frame.transform, new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(110f));
         var arrow = Element("Arrow", holder.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).gameObject.AddComponent<Image>();
         arrow.sprite = HudSprites.Arrow;

@@ -61,12 +61,16 @@ public class WindowModeTests : EngineTest
         Assert.Equal(new WindowPlacement(40, 30, 700, 500, true), host.Placement);
     }
 
-    [WindowFact]
-    public void A_default_window_too_tall_for_the_monitor_is_shrunk_to_fit_keeping_its_shape()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_too_big_for_the_monitor_is_shrunk_to_fit_keeping_its_shape(bool remembered)
     {
-        // Taller than any virtual screen the tests run on, so it has to shrink.
+        // Taller than any virtual screen the tests run on, so it has to shrink: as the default size, or as
+        // the size it had on a larger monitor.
         var host = Host("wait 0.1\nquit", 900, 1600);
-        host.FitSizeToDisplay = true;
+        if (remembered) host.StartPlacement = new WindowPlacement(0, 0, 900, 1600, false);
+        else host.FitSizeToDisplay = true;
         int monitorHeight = 0;
         host.WindowOpened += () => monitorHeight = Raylib_cs.Raylib.GetMonitorHeight(Raylib_cs.Raylib.GetCurrentMonitor());
         var probe = new GameObject("Probe").AddComponent<SizeProbe>();

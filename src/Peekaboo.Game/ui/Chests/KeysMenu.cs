@@ -84,7 +84,9 @@ public class KeysMenu : CachedComponent
         if (game is not null) Vorn.Managers.GameManager.AdsManager?.ShowInterstitial(Vorn.Managers.Ads.AdsManager.InterstitialPlacement.INTERSTITIAL_RESET_LEVEL);
         game?.SetPaused(false, InstanceId);
         chestsWrapper?.Hide();
-        HideTopKeys();
+        // The room is left for the home screen, where the row belongs: hiding it there would start it out for a
+        // frame before Update shows it again (a flicker).
+        if (game is not { State: GameManager.GameState.Idle }) HideTopKeys();
     }
 
     /// <summary>Opens the room on the home screen when three keys are held and the chest system is on.</summary>

@@ -24,7 +24,11 @@ public class LevelEndMenu : GameStateMenu
 
     public static readonly Vector2 RewardVisualsPosition = new(-16f, 1217f);
     public static readonly Vector2 SkipParentPosition = new(-34.46868f, 1057f);
-    public static readonly Vector2 BonusRewardVisualsPosition = new(-16f, 573.5f);
+    /// <summary>
+    /// A bonus level's reward bar, in the band the native ad takes on other level ends: high enough that the whole
+    /// block (its glow included) clears the next-level button under it.
+    /// </summary>
+    public static readonly Vector2 BonusRewardVisualsPosition = new(-16f, 610f);
     public static readonly Vector2 BonusSkipParentPosition = new(-34.46868f, 348.84f);
 
     public Graphic? rotatingPattern;
@@ -34,6 +38,8 @@ public class LevelEndMenu : GameStateMenu
     public GameObject? nextLevelButton;
     public GameObject? skipLevelButton;
     public GameObject? rewardVisuals;
+    /// <summary>The roster of who was found; a bonus run has no seeker, so its level end leaves it out.</summary>
+    public GameObject? hiderRoster;
     public ProgressBar? progressBar;
     public Image? rewardPreview;
     public SkinRewardPopup? rewardPopup;
@@ -129,6 +135,7 @@ public class LevelEndMenu : GameStateMenu
         resetLevelButton?.SetActive(endStatus != GameManager.EndStatus.Bonus);
         nextLevelButton?.SetActive(win);
         skipLevelButton?.SetActive(!win);
+        hiderRoster?.SetActive(endStatus != GameManager.EndStatus.Bonus);
 
         Place(rewardVisuals?.transform, RewardVisualsPosition, new Vector3(0.8f, 0.8f, 1f));
         Place(skipLevelButton?.transform.parent, SkipParentPosition, new Vector3(0.9f, 0.9f, 0.9f));

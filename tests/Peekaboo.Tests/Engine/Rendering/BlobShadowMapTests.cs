@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
 using Peekaboo.Engine;
@@ -63,6 +64,28 @@ public class BlobShadowMapTests : EngineTest
         };
         Assert.Equal(0, host.Run());
         return result;
+    }
+
+    [Fact]
+    public void A_raised_caster_keeps_its_foot_height_just_past_its_disc_so_the_filtered_edge_stays_round()
+    {
+        // A 4 x 4 unit map, so a texel is 4 / 512 units; the disc has a radius of 1 unit, its foot 0.5 up.
+        var rect = new Vector4(-2f, -2f, 0f, 1f / 4f);
+        var pixels = new uint[512 * 512];
+        var casters = new List<(Vector4 blob, float distance)> { (new Vector4(0f, 0.5f, 0f, 1f), 0f) };
+        BlobShadowMap.Draw(pixels, casters, rect);
+
+        static (int strength, float foot) At(uint[] px, int x, int z) =>
+            ((int)(px[z * 512 + x] & 0xFF), ((px[z * 512 + x] >> 8) & 0xFF) / 255f * 16f - 2f);
+        var centre = At(pixels, 256, 256);
+        Assert.Equal(255, centre.strength);
+        Assert.InRange(centre.foot, 0.45f, 0.55f);
+        // The first texel past the rim (1 unit = 128 texels out) has no shadow but still the caster's foot.
+        var past = At(pixels, 256 + 129, 256);
+        Assert.Equal(0, past.strength);
+        Assert.InRange(past.foot, 0.45f, 0.55f);
+        // Well away from the disc: nothing at all.
+        Assert.Equal(0u, pixels[256 * 512 + 256 + 140]);
     }
 
     [WindowFact]

@@ -76,6 +76,25 @@ public class WideWindowLayoutTests : UITest
         Assert.Equal(picture, UI.Raycast(new Vector2(960, 1080 - 50)));
     }
 
+    [Theory]
+    [InlineData(540, 960, 15f, 525f)]         // no wider than the column: as any stretched element
+    [InlineData(1920, 1080, 16.875f, 1903.125f)]
+    public void An_element_that_spans_the_window_anchors_to_the_window_edges_not_the_column(int w, int h, float left, float right)
+    {
+        Input.State.SetScreen(w, h);
+        var screen = Element("Screen", anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: Vector2.Zero);
+        var frame = Element("Frame", screen.transform, anchorMin: Vector2.Zero, anchorMax: Vector2.One, size: new Vector2(-60, -300));
+        frame.spansWindowWidth = true;
+        var corner = Element("Corner", frame.transform, anchorMin: Vector2.One, pivot: Vector2.One, size: new Vector2(40, 40));
+        Frames(1);
+        var r = frame.GetWorldRect();
+        Assert.Equal(left, r.xMin, 1);
+        Assert.Equal(right, r.xMax, 1);
+        Assert.Equal(h - 150 * Canvas.scaleFactor, r.yMax, 1);
+        Assert.Equal(right, corner.GetWorldRect().xMax, 1);
+        Assert.Equal(r.width / Canvas.scaleFactor, frame.rect.width, 1);
+    }
+
     [Fact]
     public void An_overlay_at_column_scale_fills_the_window_so_screen_points_map_from_its_corner()
     {

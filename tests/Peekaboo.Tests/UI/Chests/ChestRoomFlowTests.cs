@@ -118,6 +118,28 @@ public class ChestRoomFlowTests : ManagerTest
     }
 
     [Fact]
+    public void Leaving_the_room_leaves_the_key_row_shown_on_the_home_screen_without_starting_to_hide_it()
+    {
+        var game = Boot(keys: 3);
+        BackHomeAfterAWin(game);
+        Frames(2);
+        foreach (int n in new[] { 2, 3, 5 }) Find(ChestRoomObjects.ChestNamePrefix + n).Press();
+        Seconds(1f);
+        var row = Menu.topKeys!;
+        Assert.Equal(UIAnimation.State.Active, row.CurrentState);
+        var states = new List<UIAnimation.State>();
+        row.OnChangeState += (now, _) => states.Add(now);
+
+        Find(ChestRoomObjects.ContinueButtonName).Press();
+        Seconds(1f);
+
+        Assert.False(Room.IsOpened);
+        Assert.Empty(states);
+        Assert.Equal(UIAnimation.State.Active, row.CurrentState);
+        Assert.True(Shown(ChestRoomObjects.KeyRowName));
+    }
+
+    [Fact]
     public void Opening_every_chest_shows_only_the_ok_button_and_each_spent_key_leaves_its_slot()
     {
         var game = Boot(keys: 3);
