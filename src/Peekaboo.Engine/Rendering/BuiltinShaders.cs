@@ -84,10 +84,14 @@ public static class BuiltinShaders
 
     private const string Header = "#version 330\n";
 
-    // Per vertex: the rim (it follows the normal, which changes little across a triangle) and where the pixel
-    // is on the shadow map (linear in x and z, so exact when interpolated). Per pixel: the light, one look-up
-    // of the shadow map and, only for draws that reach into it, the fog (distances are not linear across a
-    // large floor triangle, so the fog would not look the same per vertex).
+    // Per vertex: the light (a half-Lambert wrap is smooth, and the meshes are low-poly with flat faces or
+    // gently curved ones, so it looks the same interpolated), the rim (it follows the normal, which changes
+    // little across a triangle), how much the surface faces up to take blob shadows, and where it is on the
+    // shadow map (linear in x and z, so exact when interpolated). Per pixel: the albedo and, in the variants of
+    // draws that need them, one look-up of the shadow map and the fog (distances are not linear across a large
+    // floor triangle, so the fog would not look the same per vertex). The variants are picked per draw by the
+    // pipeline (see GpuProgram): a software rasteriser runs both sides of a branch, so a skipped part has to
+    // be left out of the program to cost nothing.
     private const string LitVertex = Header + @"
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -98,12 +102,13 @@ uniform mat4 _NormalMatrix;
 uniform mat4 _MatrixVP;
 uniform vec4 _WorldSpaceCameraPos;
 uniform vec4 _BlobShadowMapRect;
+uniform vec4 _LightDir;
 uniform float _RimStrength;
 out vec3 vWorldPos;
-out vec3 vNormal;
 out vec4 vColor;
 out vec2 vUv;
 out vec2 vShadowUv;
+out vec2 vLight;
 out float vFacing;
 out float vRim;
 void main()
@@ -111,10 +116,11 @@ void main()
     vec4 wp = _ObjectToWorld * vec4(vertexPosition, 1.0);
     vWorldPos = wp.xyz;
     vec3 n = normalize(mat3(_NormalMatrix) * vertexNormal);
-    vNormal = n;
     vColor = vertexColor;
     vUv = vertexTexCoord;
     vShadowUv = (wp.xz - _BlobShadowMapRect.xy) * _BlobShadowMapRect.w;
+    // x: the diffuse light; y: how much blob shadow the surface takes (none on walls and undersides).
+    vLight = vec2(clamp(dot(n, -_LightDir.xyz) * 0.6 + 0.4, 0.0, 1.0), clamp(n.y * 2.0 - 0.6, 0.0, 1.0));
     float facing = 1.0 - max(dot(n, normalize(_WorldSpaceCameraPos.xyz - wp.xyz)), 0.0);
     vFacing = facing;
     vRim = facing * facing * facing * _RimStrength;
@@ -124,16 +130,15 @@ void main()
 
     private static string LitFragment(bool character) => Header + @"
 in vec3 vWorldPos;
-in vec3 vNormal;
 in vec4 vColor;
 in vec2 vUv;
 in vec2 vShadowUv;
+in vec2 vLight;
 in float vFacing;
 in float vRim;
 uniform vec4 _BaseColor;
 uniform sampler2D _Albedo;
 uniform float _ReceiveShadows;
-uniform vec4 _LightDir;
 uniform vec4 _LightColor;
 uniform vec4 _AmbientColor;
 uniform vec4 _WorldSpaceCameraPos;
@@ -141,47 +146,45 @@ uniform vec4 _FogColor;
 uniform vec4 _FogUniformColor;
 uniform float _FogLightingInfluence;
 uniform vec4 _FogParams;
-uniform float _DrawFog;
 uniform sampler2D _BlobShadowMap;
 uniform float _BlobShadowStrength;
 uniform float _Exposure;
 " + (character ? "uniform float _InvisibleFactor;\n" : "") + @"
 out vec4 finalColor;
 
-float BlobShadow(vec3 p, vec3 n)
+float BlobShadow(float y)
 {
-    // Red: the strongest disc over this spot; green: the foot height of the caster it belongs to. Only surfaces
-    // facing up receive, and only from casters standing at most a little below them.
+    // Red: the strongest disc over this spot; green: the foot height of the caster it belongs to. Only from
+    // casters standing at most a little below the surface, as light from above would.
     vec4 t = texture(_BlobShadowMap, vShadowUv);
-    float h = t.g * " + F(BlobShadowMap.HeightRange) + " + " + F(BlobShadowMap.HeightMin) + @" - p.y;
-    float s = h < -0.05 ? 0.0 : t.r * (1.0 - clamp(h * 0.25, 0.0, 1.0));
-    return s * clamp(n.y * 2.0 - 0.6, 0.0, 1.0);
+    float h = t.g * " + F(BlobShadowMap.HeightRange) + " + " + F(BlobShadowMap.HeightMin) + @" - y;
+    return h < -0.05 ? 0.0 : t.r * (1.0 - clamp(h * 0.25, 0.0, 1.0));
 }
 
 void main()
 {
-    vec3 n = normalize(vNormal);
-    // How far the surface turns from the camera (0 facing it), for the rim and for shaders built on this one.
+    // How far the surface turns from the camera (0 facing it), for shaders built on this one.
     float facing = vFacing;
     vec4 albedo = _BaseColor * vColor;
 #ifdef _ALBEDO_MAP
     albedo *= texture(_Albedo, vUv);
 #endif
-    float diffuse = clamp(dot(n, -_LightDir.xyz) * 0.6 + 0.4, 0.0, 1.0);
-    float receive = _BlobShadowStrength * _ReceiveShadows;
     float shadow = 1.0;
-    // Skipped for draws no caster reaches, and for walls and undersides.
-    if (receive > 0.0 && n.y > 0.3) shadow -= BlobShadow(vWorldPos, n) * receive;
-    vec3 light = _AmbientColor.rgb + _LightColor.rgb * diffuse * shadow;
+#ifdef " + GpuProgram.BlobShadowDefine + @"
+    shadow -= BlobShadow(vWorldPos.y) * (_BlobShadowStrength * _ReceiveShadows * vLight.y);
+#endif
+    vec3 light = _AmbientColor.rgb + _LightColor.rgb * (vLight.x * shadow);
     vec3 color = albedo.rgb * light + _LightColor.rgb * vRim;
-    if (_DrawFog > 0.0)
-    {
-        float dist = length(_WorldSpaceCameraPos.xyz - vWorldPos);
-        float fog = clamp((dist - _FogParams.x) / max(_FogParams.y - _FogParams.x, 0.001), 0.0, 1.0);
-        if (_FogParams.w > 0.0) fog = 1.0 - exp(-_FogParams.w * dist);
-        vec3 fogColor = mix(_FogUniformColor.rgb, _FogColor.rgb * light, _FogLightingInfluence);
-        color = mix(color, fogColor, fog * _FogParams.z * _FogColor.a);
-    }
+#ifdef " + GpuProgram.FogDefine + @"
+    float dist = length(_WorldSpaceCameraPos.xyz - vWorldPos);
+#ifdef " + GpuProgram.ExponentialFogDefine + @"
+    float fog = 1.0 - exp(-_FogParams.w * dist);
+#else
+    float fog = clamp((dist - _FogParams.x) / max(_FogParams.y - _FogParams.x, 0.001), 0.0, 1.0);
+#endif
+    vec3 fogColor = mix(_FogUniformColor.rgb, _FogColor.rgb * light, _FogLightingInfluence);
+    color = mix(color, fogColor, fog * _FogParams.z * _FogColor.a);
+#endif
     color *= _Exposure;
 " + (character ? "    finalColor = vec4(color, albedo.a * (1.0 - clamp(_InvisibleFactor, 0.0, 1.0)));\n" : "    finalColor = vec4(color, albedo.a);\n") + "}\n";
 

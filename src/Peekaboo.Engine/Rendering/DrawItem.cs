@@ -20,17 +20,31 @@ internal struct DrawItem
     public bool faded;
     /// <summary>Some of it may be far enough off for the fog.</summary>
     public bool fogged;
+    /// <summary>A blob shadow caster reaches it.</summary>
+    public bool receives;
+    /// <summary>Its shader has the pipeline's fog and shadow variants (picked per draw).</summary>
+    public bool drawVariants;
 
-    /// <summary>Opaque: by queue, then program and material (fewer state changes), then front to back.</summary>
+    /// <summary>
+    /// Where the draw comes in the opaque order within its queue: its distance, with large draws (floors, the
+    /// ground) after every smaller one.
+    /// </summary>
+    public float depthOrder;
+
+    /// <summary>
+    /// Opaque: by queue, then front to back (large draws last), then program and material. A software
+    /// rasteriser tests depth before it shades, so what is drawn first hides the pixels behind it from the
+    /// shading; nearly all the frame's time is shading, and a change of program costs little beside it.
+    /// </summary>
     public static int CompareOpaque(DrawItem a, DrawItem b)
     {
         int c = a.queue.CompareTo(b.queue);
         if (c != 0) return c;
+        c = a.depthOrder.CompareTo(b.depthOrder);
+        if (c != 0) return c;
         c = a.programKey.CompareTo(b.programKey);
         if (c != 0) return c;
-        c = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.material).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.material));
-        if (c != 0) return c;
-        return a.distance.CompareTo(b.distance);
+        return System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(a.material).CompareTo(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(b.material));
     }
 
     /// <summary>Transparent: by queue, then sorting order, then back to front.</summary>

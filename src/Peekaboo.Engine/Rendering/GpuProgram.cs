@@ -16,7 +16,7 @@ internal sealed unsafe class GpuProgram : IDisposable
     private readonly (string name, int loc, ShaderPropertyType type)[] _properties;
 
     public readonly int ObjectToWorld, NormalMatrix, MatrixVP, CameraPos, BlobShadowMap, BlobShadowMapRect, BlobShadowStrength,
-        LightDir, LightColor, AmbientColor, FogParams, ReceiveShadows, DrawFog;
+        LightDir, LightColor, AmbientColor, FogParams, ReceiveShadows;
 
     public Material? LastMaterial;
     public int LastMaterialVersion = -1, LastGlobalsVersion = -1, LastFrame = -1;
@@ -36,7 +36,6 @@ internal sealed unsafe class GpuProgram : IDisposable
         CameraPos = Loc("_WorldSpaceCameraPos");
         BlobShadowMap = Loc("_BlobShadowMap");
         BlobShadowMapRect = Loc("_BlobShadowMapRect");
-        DrawFog = Loc("_DrawFog");
         BlobShadowStrength = Loc("_BlobShadowStrength");
         LightDir = Loc("_LightDir");
         LightColor = Loc("_LightColor");
@@ -56,13 +55,25 @@ internal sealed unsafe class GpuProgram : IDisposable
     /// <summary>Uniforms the renderer itself sets per draw or per frame.</summary>
     private static bool IsEngineUniform(string name) => name is "_ObjectToWorld" or "_NormalMatrix" or "_MatrixVP"
         or "_WorldSpaceCameraPos" or "_BlobShadowMap" or "_BlobShadowMapRect" or "_BlobShadowStrength" or "_LightDir"
-        or "_LightColor" or "_AmbientColor" or "_FogParams" or "_ReceiveShadows" or "_DrawFog";
+        or "_LightColor" or "_AmbientColor" or "_FogParams" or "_ReceiveShadows";
+
+    /// <summary>
+    /// Variant bits the pipeline sets per draw (above any shader's own keywords) for shaders that have
+    /// <see cref="FogDefine"/> in their source: the draw reaches into the fog, the fog is exponential, a blob
+    /// shadow caster reaches the draw.
+    /// </summary>
+    public const uint FogVariant = 1u << 31, ExponentialFogVariant = 1u << 30, BlobShadowVariant = 1u << 29;
+
+    public const string FogDefine = "_DRAW_FOG", ExponentialFogDefine = "_FOG_EXP", BlobShadowDefine = "_BLOB_SHADOW";
 
     public static GpuProgram Compile(Shader source, uint variant)
     {
         var defines = new StringBuilder();
         for (int i = 0; i < source.Keywords.Count; i++)
             if ((variant & (1u << i)) != 0) defines.Append("#define ").Append(source.Keywords[i]).Append('\n');
+        if ((variant & FogVariant) != 0) defines.Append("#define ").Append(FogDefine).Append('\n');
+        if ((variant & ExponentialFogVariant) != 0) defines.Append("#define ").Append(ExponentialFogDefine).Append('\n');
+        if ((variant & BlobShadowVariant) != 0) defines.Append("#define ").Append(BlobShadowDefine).Append('\n');
         var shader = Raylib.LoadShaderFromMemory(Inject(source.VertexSource, defines), Inject(source.FragmentSource, defines));
         return new GpuProgram(shader, source);
     }

@@ -42,6 +42,8 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     // Render state as last set, so unchanged state is not sent again.
     private uint _program;
+    // The material whose textures are bound on the material texture units now (null: unknown).
+    private Material? _texturesBoundFor;
     private CullMode _cull = (CullMode)(-1);
     private int _blend = -1;
     private int _zWrite = -1;
@@ -209,11 +211,14 @@ public sealed unsafe class RenderPipeline : IDisposable
     private void RenderCamera(Camera camera)
     {
         camera.renderCount++;
+        _texturesBoundFor = null;
         _cameraSerial++;
         var target = camera.targetTexture;
         Rlgl.DrawRenderBatchActive();
         Collect(camera);
         _shadowMapReady = Reference == ReferencePass.None && ReferenceEquals(_shadowMap.MadeFor, camera);
+        ResolveShadows(_opaque, _opaqueCount);
+        ResolveShadows(_transparent, _transparentCount);
         bool scaled = target is null && _scaled;
         if (target is not null)
         {
@@ -330,6 +335,8 @@ public sealed unsafe class RenderPipeline : IDisposable
             if (mesh is null || mesh.vertexCount == 0) continue;
             r.isVisible = true;
             float distance = Vector3.Dot(bounds.center - camPos, camFwd);
+            // A large draw's centre says little about what it hides, and it is mostly ground under the rest.
+            float depthOrder = MathF.Max(bounds.extents.X, bounds.extents.Z) > LargeDrawExtent ? LargeDrawOrder + distance : distance;
             // Linear fog starts a way off: a draw wholly nearer than that skips the fog in its pixels.
             bool fogged = RenderSettings.fog && (!linearFog || Vector3.Distance(bounds.center, camPos) + bounds.extents.Length() > fogStart);
             var materials = r.DrawMaterials;
@@ -354,18 +361,45 @@ public sealed unsafe class RenderPipeline : IDisposable
                     shader = _referenceShader ??= ReferenceLambert.Create();
                     variant = 0;
                 }
+                bool drawVariants = shader.HasDrawVariants;
+                if (drawVariants && fogged)
+                    variant |= GpuProgram.FogVariant | (linearFog ? 0u : GpuProgram.ExponentialFogVariant);
+                // A shader with the pipeline's variants gets its program once the frame's shadow casters are all known.
                 GpuProgram? program = null;
-                if (!_cpuOnly && (program = ProgramFor(shader, variant)) is null) continue;
+                if (!_cpuOnly && !drawVariants && (program = ProgramFor(shader, variant)) is null) continue;
                 var item = new DrawItem
                 {
                     renderer = r, material = material, mesh = mesh, matrix = matrix, program = program,
                     shader = shader, variant = variant,
                     programKey = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(shader) * 31 + (int)variant,
-                    queue = material.renderQueue, sortingOrder = r.sortingOrder, distance = distance, faded = fade > 0f, fogged = fogged,
+                    queue = material.renderQueue, sortingOrder = r.sortingOrder, distance = distance, depthOrder = depthOrder, faded = fade > 0f, fogged = fogged,
+                    drawVariants = drawVariants,
                 };
                 if (material.IsTransparent || item.faded) Push(ref _transparent, ref _transparentCount, item);
                 else Push(ref _opaque, ref _opaqueCount, item);
             }
+        }
+    }
+
+    // Draws wider than this (half a side, in world units) come after the smaller ones in the opaque order.
+    private const float LargeDrawExtent = 6f, LargeDrawOrder = 1e6f;
+
+    /// <summary>
+    /// Whether each draw takes blob shadows (a caster reaches it), and for shaders with the pipeline's variants
+    /// the program of its variant: the shadow look-up is left out of draws no caster reaches.
+    /// </summary>
+    private void ResolveShadows(DrawItem[] items, int count)
+    {
+        var sun = RenderSettings.sun;
+        bool shadows = _shadowMapReady && RenderSettings.blobShadowStrength > 0f && !(sun is not null && sun.shadows == LightShadows.None);
+        for (int i = 0; i < count; i++)
+        {
+            ref var item = ref items[i];
+            item.receives = shadows && item.renderer.receiveShadows && _shadowMap.Reaches(item.renderer.bounds);
+            if (!item.drawVariants) continue;
+            if (item.receives) item.variant |= GpuProgram.BlobShadowVariant;
+            item.program = _cpuOnly ? null : ProgramFor(item.shader, item.variant);
+            item.programKey = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(item.shader) * 31 + (int)item.variant;
         }
     }
 
@@ -418,7 +452,7 @@ public sealed unsafe class RenderPipeline : IDisposable
 
     private void Draw(ref DrawItem item, Matrix4x4 viewProjection, Vector4 camPos)
     {
-        var program = item.program!;
+        if (item.program is not { } program) return;
         var material = item.material;
         if (!_meshes.TryGetValue(item.mesh, out var gpu))
         {
@@ -454,13 +488,17 @@ public sealed unsafe class RenderPipeline : IDisposable
         }
         program.LastViewProjection = viewProjection;
         var globals = ShaderGlobals.Current;
-        if (!ReferenceEquals(program.LastMaterial, material) || program.LastMaterialVersion != material.Version || program.LastGlobalsVersion != globals.Version)
+        // Uniforms stay with their program, but texture units are shared: in the front-to-back order another
+        // program's material may have bound its textures in between, so they are bound again.
+        if (!ReferenceEquals(program.LastMaterial, material) || !ReferenceEquals(_texturesBoundFor, material)
+            || program.LastMaterialVersion != material.Version || program.LastGlobalsVersion != globals.Version)
         {
             int slot = 0;
             program.PushProperties(material, globals, _frameValues, ref slot);
             program.LastMaterial = material;
             program.LastMaterialVersion = material.Version;
             program.LastGlobalsVersion = globals.Version;
+            _texturesBoundFor = material;
         }
         GpuProgram.SetMatrix(program.ObjectToWorld, item.matrix);
         if (program.NormalMatrix >= 0)
@@ -469,9 +507,7 @@ public sealed unsafe class RenderPipeline : IDisposable
             // GLSL wants transpose(inverse(model)); in the row-vector convention that is the inverse itself.
             Rlgl.SetUniformMatrix(program.NormalMatrix, inverse);
         }
-        bool receives = program.ReceiveShadows >= 0 && item.renderer.receiveShadows && _shadowMapReady && _shadowMap.Reaches(item.renderer.bounds);
-        GpuProgram.SetFloat(program.ReceiveShadows, receives ? 1f : 0f);
-        GpuProgram.SetFloat(program.DrawFog, item.fogged ? 1f : 0f);
+        GpuProgram.SetFloat(program.ReceiveShadows, item.receives ? 1f : 0f);
         if (program.LastShadowSerial != _cameraSerial)
         {
             program.LastShadowSerial = _cameraSerial;

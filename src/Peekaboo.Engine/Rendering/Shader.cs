@@ -30,10 +30,15 @@ public sealed partial class Shader
         FragmentSource = fragmentSource;
         this.renderQueue = renderQueue;
         _keywords = keywords is null ? Array.Empty<string>() : new List<string>(keywords).ToArray();
-        if (_keywords.Length > 32) throw new ArgumentException("A shader takes at most 32 keywords");
+        // The top three variant bits are the pipeline's own (fog and blob shadows per draw).
+        if (_keywords.Length > 29) throw new ArgumentException("A shader takes at most 29 keywords");
         DeclareUniforms(vertexSource);
         DeclareUniforms(fragmentSource);
+        HasDrawVariants = fragmentSource.Contains("#ifdef " + GpuProgram.FogDefine, StringComparison.Ordinal);
     }
+
+    /// <summary>Written for the pipeline's per-draw fog and blob shadow variants (see <see cref="GpuProgram.FogVariant"/>).</summary>
+    internal bool HasDrawVariants { get; }
 
     public string name { get; }
     public string VertexSource { get; }

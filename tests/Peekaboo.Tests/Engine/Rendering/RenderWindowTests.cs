@@ -264,6 +264,44 @@ public class RenderWindowTests : EngineTest
         Assert.True(redAfter > 300 && blueAfter > 300, $"checker drawn: red {redAfter}, blue {blueAfter}");
     }
 
+    private static Texture2D Solid(Color c)
+    {
+        var t = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+        t.SetPixels(new[] { c, c, c, c });
+        t.Apply();
+        return t;
+    }
+
+    [WindowFact]
+    public void A_material_drawn_again_after_another_programs_textured_draw_shows_its_own_texture()
+    {
+        BehindAndAbove();
+        // Near and far quads share one textured unlit material; between them in the front-to-back order a lit
+        // quad binds a texture of its own on the same texture unit.
+        var red = Unlit(Color.white);
+        red.SetTexture("_Albedo", Solid(Color.red));
+        red.EnableKeyword("_ALBEDO_MAP");
+        var green = new Material(Shader.Find(BuiltinShaders.World)!);
+        green.SetTexture("_Albedo", Solid(Color.green));
+        green.EnableKeyword("_ALBEDO_MAP");
+        var near = Add("Near", Primitives.Quad(2f, 2f), red, new Vector3(-2.5f, 1.5f, -2f));
+        var middle = Add("Middle", Primitives.Quad(2f, 2f), green, new Vector3(0f, 1.5f, 1f));
+        var far = Add("Far", Primitives.Quad(2f, 2f), red, new Vector3(2.5f, 1.5f, 4f));
+
+        Raylib_cs.Color n0 = default, m0 = default, f0 = default;
+        Run(4, (n, f) =>
+        {
+            if (n != 3) return;
+            Raylib_cs.Color At(MeshRenderer r) { var p = Camera.main!.WorldToScreenPoint(r.transform.position); return f.At((int)p.X, (int)p.Y); }
+            n0 = At(near);
+            m0 = At(middle);
+            f0 = At(far);
+        });
+        Assert.True(n0.R > 240 && n0.G < 15, $"near quad red ({n0.R},{n0.G},{n0.B})");
+        Assert.True(m0.G > 100 && m0.R < 60, $"middle quad green ({m0.R},{m0.G},{m0.B})");
+        Assert.True(f0.R > 240 && f0.G < 15, $"far quad red, not the middle one's texture ({f0.R},{f0.G},{f0.B})");
+    }
+
     [WindowFact]
     public void The_global_exposure_scales_what_the_lit_shaders_draw()
     {
