@@ -28,6 +28,10 @@ public class PopupMenu : BasicMenu
     public AudioClip? audioClip;
     public List<GameObject?> additionalChildren = new();
 
+    // Where the box lays out its two buttons side by side; a button shown alone stands midway between them.
+    private Vector2? okHome;
+    private Vector2? closeHome;
+
     public void Init(string? title, string? message, System.Action? onAgree, System.Action? onCancel,
         bool blockRaycast = true, bool showCloseButton = true, bool showOkButton = true, ChildInfo[]? children = null)
     {
@@ -52,6 +56,7 @@ public class PopupMenu : BasicMenu
 
         okButton?.gameObject.SetActive(showOkButton);
         closeButton?.gameObject.SetActive(showCloseButton);
+        PlaceButtons(showOkButton, showCloseButton);
 
         if (onAgree is not null && showOkButton) okButton?.onClick.AddListener(onAgree);
 
@@ -64,6 +69,18 @@ public class PopupMenu : BasicMenu
         // Without both buttons a tap outside the box is its way out.
         raycastBlocker?.onClick.AddListener(Close);
         if (onCancel is not null) raycastBlocker?.onClick.AddListener(onCancel);
+    }
+
+    private void PlaceButtons(bool showOk, bool showClose)
+    {
+        if (okButton is null || closeButton is null) return;
+        var okRect = okButton.rectTransform;
+        var closeRect = closeButton.rectTransform;
+        var ok = okHome ??= okRect.anchoredPosition;
+        var close = closeHome ??= closeRect.anchoredPosition;
+        float middle = (ok.X + close.X) / 2f;
+        okRect.anchoredPosition = showOk && !showClose ? new Vector2(middle, ok.Y) : ok;
+        closeRect.anchoredPosition = showClose && !showOk ? new Vector2(middle, close.Y) : close;
     }
 
     public override void Open()

@@ -6,6 +6,7 @@ using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Tulk.Desktop;
 using Vorn.Client;
+using Vorn.Client.UI;
 using Vorn.Content;
 using Vorn.Managers;
 using Vorn.Managers.Localization;
@@ -182,6 +183,35 @@ public class ShellInGameTests : ManagerTest
         BackKey();
         Assert.True(ui.IsQuit);
         Assert.True(ui.Quit.activeInHierarchy);
+    }
+
+    // The screens over the home screen, by the button that opens each.
+    [Theory]
+    [InlineData("SettingsButton", SettingsScreenObjects.Name)]
+    [InlineData("ShopButton", ShopObjects.Name)]
+    [InlineData("ProgressionButton", HomeScreenObjects.ProgressionScreenName)]
+    public void Esc_on_a_screen_over_the_home_screen_closes_that_screen_and_the_next_Esc_opens_the_dialog(string opener, string screenName)
+    {
+        // A returning player's home screen, which has the shop and the progression screen.
+        Assert.True(ManagersHandler.Get<SaveDataManager>()!.SaveLocal(new MapsManager.SaveData { LoadedLevelsCount = 1 }, MapsManager.FILE_NAME));
+        Boot();
+        var ui = Shell;
+        Press(opener);
+        Seconds(1f);
+        var screen = World.Scenes.AllObjects().Single(o => o.name == screenName && o.GetComponent<BasicMenu>() is not null);
+        Assert.True(screen.activeInHierarchy);
+
+        BackKey();
+        Seconds(1f);
+        Assert.False(screen.activeInHierarchy);
+        Assert.False(ui.IsQuit);
+        Assert.False(AdScreenShowing);
+        // Home again, with its buttons there to be pressed.
+        Assert.Contains(VisibleButtons(), b => b.name == opener);
+
+        BackKey();
+        Assert.True(ui.IsQuit);
+        Assert.True(ui.Quit!.activeInHierarchy);
     }
 
     [Fact]
