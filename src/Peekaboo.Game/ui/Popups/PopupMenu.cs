@@ -83,6 +83,28 @@ public class PopupMenu : BasicMenu
         closeRect.anchoredPosition = showClose && !showOk ? new Vector2(middle, close.Y) : close;
     }
 
+    // The cross-promotion item on the home screen was showing when this popup opened, and the popup hid it.
+    private bool hidCrossPromotion;
+
+    /// <summary>
+    /// A popup over the home screen hides the cross-promotion item while it is open, as the home screen's other
+    /// screens do, rather than dimming it with its box across its corner. An item some screen hides already is left alone.
+    /// </summary>
+    public void HideCrossPromotion()
+    {
+        if (FindObjectOfType<Drax.PushItem>(includeInactive: true) is not { isVisible: true }) return;
+        hidCrossPromotion = true;
+        Drax.EventManager.GetInstance().DispatchEvent(Drax.QuitUI.PushItemEvent, false);
+    }
+
+    /// <summary>Lets the item the popup hid show again (unless a screen or a level keeps it hidden meanwhile).</summary>
+    public void RestoreCrossPromotion()
+    {
+        if (!hidCrossPromotion) return;
+        hidCrossPromotion = false;
+        Drax.EventManager.GetInstance().DispatchEvent(Drax.QuitUI.PushItemEvent, true);
+    }
+
     public override void Open()
     {
         sortingOrder++;
