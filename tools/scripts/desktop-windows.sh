@@ -49,11 +49,12 @@ done
 
 echo "(b) the shop, the chest room, the wheel and a level's end in a 1280x720 window"
 wide() { # wide NAME SEED SCRIPT ARGS...: plays SCRIPT in a 1280x720 window from OUT/wide-NAME/data
-    local dir="$out/wide-$1" s=$2 script=$3
+    local name=$1 s=$2 script=$3
+    local dir="$out/wide-$name"
     shift 3
     (cd "$dir" && xvfb-run -a -s "-screen 0 2000x1200x24" dotnet "$game" --data-dir "$dir/data" --seed "$s" --fixed-step \
         --window 1280x720 --script "$here/$script" "$@" >/dev/null 2>&1) || echo "  exit code $?"
-    echo "  $1: $(ls "$dir/shots" | wc -l) screenshots -> $dir/shots"
+    echo "  $name: $(ls "$dir/shots" | wc -l) screenshots -> $dir/shots"
 }
 prepare "$out/wide-shop" --coins 900 --completed 1 --played 1
 wide shop 1 shop.txt

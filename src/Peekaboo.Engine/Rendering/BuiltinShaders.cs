@@ -87,9 +87,9 @@ public static class BuiltinShaders
     // Per vertex: the light (a half-Lambert wrap is smooth, and the meshes are low-poly with flat faces or
     // gently curved ones, so it looks the same interpolated), the rim (it follows the normal, which changes
     // little across a triangle), how much the surface faces up to take blob shadows, and where it is on the
-    // shadow map (linear in x and z, so exact when interpolated). Per pixel: the albedo and, in the variants of
-    // draws that need them, one look-up of the shadow map and the fog (distances are not linear across a large
-    // floor triangle, so the fog would not look the same per vertex). The variants are picked per draw by the
+    // shadow map (linear in x and z, so exact when interpolated) and how far into the fog it is, by its depth
+    // along the camera's view (linear too, so exact per pixel once clamped there). Per pixel: the albedo and, in
+    // the variants of draws that need them, one look-up of the shadow map and the fog. The variants are picked per draw by the
     // pipeline (see GpuProgram): a software rasteriser runs both sides of a branch, so a skipped part has to
     // be left out of the program to cost nothing.
     private const string LitVertex = Header + @"
@@ -104,6 +104,7 @@ uniform vec4 _WorldSpaceCameraPos;
 uniform vec4 _BlobShadowMapRect;
 uniform vec4 _LightDir;
 uniform float _RimStrength;
+uniform vec4 _FogDepth;
 out vec3 vWorldPos;
 out vec4 vColor;
 out vec2 vUv;
@@ -111,6 +112,9 @@ out vec2 vShadowUv;
 out vec2 vLight;
 out float vFacing;
 out float vRim;
+#ifdef " + GpuProgram.FogDefine + @"
+out float vFog;
+#endif
 void main()
 {
     vec4 wp = _ObjectToWorld * vec4(vertexPosition, 1.0);
@@ -124,6 +128,10 @@ void main()
     float facing = 1.0 - max(dot(n, normalize(_WorldSpaceCameraPos.xyz - wp.xyz)), 0.0);
     vFacing = facing;
     vRim = facing * facing * facing * _RimStrength;
+#ifdef " + GpuProgram.FogDefine + @"
+    // Linear fog: 0 at the fog's start, 1 at its end; exponential: the depth itself.
+    vFog = dot(wp.xyz, _FogDepth.xyz) + _FogDepth.w;
+#endif
     gl_Position = _MatrixVP * wp;
 }
 ";
@@ -136,6 +144,9 @@ in vec2 vShadowUv;
 in vec2 vLight;
 in float vFacing;
 in float vRim;
+#ifdef " + GpuProgram.FogDefine + @"
+in float vFog;
+#endif
 uniform vec4 _BaseColor;
 uniform sampler2D _Albedo;
 uniform float _ReceiveShadows;
@@ -176,11 +187,10 @@ void main()
     vec3 light = _AmbientColor.rgb + _LightColor.rgb * (vLight.x * shadow);
     vec3 color = albedo.rgb * light + _LightColor.rgb * vRim;
 #ifdef " + GpuProgram.FogDefine + @"
-    float dist = length(_WorldSpaceCameraPos.xyz - vWorldPos);
 #ifdef " + GpuProgram.ExponentialFogDefine + @"
-    float fog = 1.0 - exp(-_FogParams.w * dist);
+    float fog = 1.0 - exp(-_FogParams.w * max(vFog, 0.0));
 #else
-    float fog = clamp((dist - _FogParams.x) / max(_FogParams.y - _FogParams.x, 0.001), 0.0, 1.0);
+    float fog = clamp(vFog, 0.0, 1.0);
 #endif
     vec3 fogColor = mix(_FogUniformColor.rgb, _FogColor.rgb * light, _FogLightingInfluence);
     color = mix(color, fogColor, fog * _FogParams.z * _FogColor.a);

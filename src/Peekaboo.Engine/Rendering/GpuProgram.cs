@@ -16,7 +16,7 @@ internal sealed unsafe class GpuProgram : IDisposable
     private readonly (string name, int loc, ShaderPropertyType type)[] _properties;
 
     public readonly int ObjectToWorld, NormalMatrix, MatrixVP, CameraPos, BlobShadowMap, BlobShadowMapRect, BlobShadowStrength,
-        LightDir, LightColor, AmbientColor, FogParams, ReceiveShadows;
+        LightDir, LightColor, AmbientColor, FogParams, FogDepth, ReceiveShadows;
 
     public Material? LastMaterial;
     public int LastMaterialVersion = -1, LastGlobalsVersion = -1, LastFrame = -1;
@@ -41,6 +41,7 @@ internal sealed unsafe class GpuProgram : IDisposable
         LightColor = Loc("_LightColor");
         AmbientColor = Loc("_AmbientColor");
         FogParams = Loc("_FogParams");
+        FogDepth = Loc("_FogDepth");
         ReceiveShadows = Loc("_ReceiveShadows");
         var list = new List<(string, int, ShaderPropertyType)>();
         foreach (var (name, type) in source.DeclaredProperties)
@@ -55,7 +56,7 @@ internal sealed unsafe class GpuProgram : IDisposable
     /// <summary>Uniforms the renderer itself sets per draw or per frame.</summary>
     private static bool IsEngineUniform(string name) => name is "_ObjectToWorld" or "_NormalMatrix" or "_MatrixVP"
         or "_WorldSpaceCameraPos" or "_BlobShadowMap" or "_BlobShadowMapRect" or "_BlobShadowStrength" or "_LightDir"
-        or "_LightColor" or "_AmbientColor" or "_FogParams" or "_ReceiveShadows";
+        or "_LightColor" or "_AmbientColor" or "_FogParams" or "_FogDepth" or "_ReceiveShadows";
 
     /// <summary>
     /// Variant bits the pipeline sets per draw (above any shader's own keywords) for shaders that have

@@ -427,6 +427,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         Rlgl.EnableDepthTest();
         var viewProjection = camera.viewProjectionMatrix;
         var camPos = new Vector4(camera.transform.position, 1f);
+        _fogDepth = FogDepth(camera);
         if (_shadowMapReady)
         {
             // Bound once for the camera's draws, on a unit raylib's own batches leave alone.
@@ -439,6 +440,23 @@ public sealed unsafe class RenderPipeline : IDisposable
         // Drop references so destroyed objects are not kept alive by the arrays.
         Array.Clear(_opaque, 0, _opaqueCount);
         Array.Clear(_transparent, 0, _transparentCount);
+    }
+
+    // The camera's fog by depth, for the lit shaders' vertices: see FogDepth.
+    private Vector4 _fogDepth;
+
+    /// <summary>
+    /// A plane along the camera's view that gives, dotted with a world point (plus w), how far into the linear
+    /// fog it is (0 at the start, 1 at the end), or its depth for the exponential fog.
+    /// </summary>
+    internal static Vector4 FogDepth(Camera camera)
+    {
+        var forward = camera.transform.forward;
+        float depth0 = -Vector3.Dot(camera.transform.position, forward);
+        if (RenderSettings.fogMode == FogMode.Exponential) return new Vector4(forward, depth0);
+        float start = RenderSettings.fogStartDistance;
+        float scale = 1f / MathF.Max(RenderSettings.fogEndDistance - start, 0.001f);
+        return new Vector4(forward * scale, (depth0 - start) * scale);
     }
 
     private void FillFrameValues()
@@ -530,6 +548,7 @@ public sealed unsafe class RenderPipeline : IDisposable
         GpuProgram.SetVector(program.AmbientColor, new Vector4(amb.r, amb.g, amb.b, 1f));
         float density = RenderSettings.fogMode == FogMode.Exponential ? RenderSettings.fogDensity : 0f;
         GpuProgram.SetVector(program.FogParams, new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fog ? 1f : 0f, density));
+        GpuProgram.SetVector(program.FogDepth, _fogDepth);
         GpuProgram.SetFloat(program.BlobShadowStrength, sun is not null && sun.shadows == LightShadows.None ? 0f : RenderSettings.blobShadowStrength);
     }
 

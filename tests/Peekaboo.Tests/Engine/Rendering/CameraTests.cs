@@ -146,3 +146,44 @@ public class CameraTests : EngineTest
         Assert.Equal(new Vector3(128, 64, 3), cam.ViewportToScreenPoint(new Vector3(0.5f, 0.5f, 3f)));
     }
 }
+
+/// <summary>The fog the lit shaders work out per vertex, by depth along the camera's view.</summary>
+public class FogDepthTests : EngineTest
+{
+    [Theory]
+    // Linear fog from 35 to 140: nothing at its start, all at its end, half-way between; the same at one depth
+    // across the view, whatever the distance sideways.
+    [InlineData(35f, 0f, 0f)]
+    [InlineData(140f, 0f, 1f)]
+    [InlineData(87.5f, 0f, 0.5f)]
+    [InlineData(87.5f, 20f, 0.5f)]
+    [InlineData(10f, 0f, -0.238095f)]
+    public void Linear_fog_goes_from_its_start_to_its_end_by_depth(float depth, float sideways, float expected)
+    {
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogStartDistance = 35f;
+        RenderSettings.fogEndDistance = 140f;
+        var go = new GameObject("Camera");
+        go.transform.position = new Vector3(3f, 12f, -8f);
+        go.transform.eulerAngles = new Vector3(40f, 30f, 0f);
+        var cam = go.AddComponent<Camera>();
+        var point = go.transform.position + go.transform.forward * depth + go.transform.right * sideways;
+
+        var plane = RenderPipeline.FogDepth(cam);
+        Assert.Equal(expected, Vector3.Dot(point, new Vector3(plane.X, plane.Y, plane.Z)) + plane.W, 3);
+    }
+
+    [Fact]
+    public void Exponential_fog_gets_the_depth_itself()
+    {
+        RenderSettings.fogMode = FogMode.Exponential;
+        var go = new GameObject("Camera");
+        go.transform.position = new Vector3(0f, 10f, 0f);
+        go.transform.eulerAngles = new Vector3(90f, 0f, 0f);
+        var cam = go.AddComponent<Camera>();
+
+        var plane = RenderPipeline.FogDepth(cam);
+        // Looking straight down from 10 up: the ground is 10 deep, anywhere under the camera.
+        Assert.Equal(10f, Vector3.Dot(new Vector3(4f, 0f, -3f), new Vector3(plane.X, plane.Y, plane.Z)) + plane.W, 3);
+    }
+}
