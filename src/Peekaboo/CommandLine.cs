@@ -48,7 +48,8 @@ public sealed class CommandLine
                              e.g. Castle or 10-castle; a bonus map starts a bonus level)
           --role ROLE        with --map, play as hider (default) or seeker
           --stats FILE       write frame timings (fps, mean and p95 frame time), peak memory and the time to
-                             the first frame to FILE when the game quits; with --map only frames of play count
+                             the first frame and to the home screen to FILE when the game quits; with --map
+                             only frames of play count
           --target-fps N     frame-rate cap (default 60; 0 draws as fast as it can, to measure headroom)
           --reference-pass P for measuring: lambert draws the same world with one plain per-pixel Lambert
                              program instead of the game's shading; clear draws nothing but the clear

@@ -11,7 +11,7 @@ namespace Peekaboo;
 /// <summary>
 /// Times the frames of a run and writes a summary (the --stats option): frame rate, frame time (mean, p95),
 /// how much of a frame is the world's update, how much issuing the draws and how much the swap and the frame-rate cap's wait, process CPU
-/// per frame, draw calls, peak memory and the time from the process start to the first frame. Samples go
+/// per frame, draw calls, peak memory and the time from the process start to the first frame and to the home screen. Samples go
 /// into lists sized up front, so recording does not allocate per frame.
 /// </summary>
 public sealed class FrameStatsRecorder
@@ -35,6 +35,12 @@ public sealed class FrameStatsRecorder
 
     /// <summary>Seconds from the process start to the first frame on screen.</summary>
     public double? FirstFrameSeconds { get; private set; }
+
+    /// <summary>Seconds from the process start to the first frame of the home screen, once it is shown.</summary>
+    public double? HomeScreenSeconds { get; private set; }
+
+    /// <summary>Whether the frame being presented shows the home screen; asked each frame until it does.</summary>
+    public Func<bool>? IsHomeScreen { get; set; }
 
     /// <summary>Seconds from the process start to the first frame of the level (with --map).</summary>
     public double? LevelFrameSeconds { get; private set; }
@@ -60,6 +66,7 @@ public sealed class FrameStatsRecorder
     {
         double now = clock.Elapsed.TotalSeconds;
         FirstFrameSeconds ??= processAgeAtStart + now;
+        if (HomeScreenSeconds is null && IsHomeScreen?.Invoke() == true) HomeScreenSeconds = processAgeAtStart + now;
         if (levelFramePending)
         {
             LevelFrameSeconds = processAgeAtStart + now;
@@ -101,6 +108,7 @@ public sealed class FrameStatsRecorder
         {
             json.WriteStartObject();
             Number(json, "time_to_first_frame_s", FirstFrameSeconds);
+            Number(json, "time_to_home_screen_s", HomeScreenSeconds);
             Number(json, "time_to_level_frame_s", LevelFrameSeconds);
             json.WriteNumber("frames", n);
             json.WriteNumber("seconds", Math.Round(seconds, 3));

@@ -26,6 +26,12 @@ public static class GameApp
         window.FitSizeToDisplay = !automated;
     }
 
+    // The home screen is up once the app's loading screen has gone and the main scene waits, idle, on its map.
+    private static bool HomeScreenShown() =>
+        Vorn.Managers.ManagersHandler.Get<Vorn.Managers.GameManager>() is { State: Vorn.Managers.GameManager.GameState.Idle }
+        && Vorn.Managers.ManagersHandler.Get<Vorn.Managers.MapsManager>() is { } maps && EngineObject.IsAlive(maps.CurrentMapData)
+        && EngineObject.FindObjectOfType<Vorn.Client.UI.AppLoadingScreen>() is null;
+
     public static int Run(CommandLine options)
     {
         if (options.DataDir is not null) PersistentData.Path = options.DataDir;
@@ -88,6 +94,7 @@ public static class GameApp
             }
             var stats = options.Stats is null ? null : new FrameStatsRecorder();
             stats?.Attach(host);
+            if (stats is not null) stats.IsHomeScreen = HomeScreenShown;
             host.ScreenshotPath = options.Screenshot is null ? null : Path.GetFullPath(options.Screenshot);
 
             var input = InputSystem.Install(world);

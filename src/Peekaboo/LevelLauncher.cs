@@ -103,7 +103,7 @@ public sealed class LevelLauncher : IWorldSystem
     {
         if (role != typeof(Hider)) Debug.LogWarning("A bonus level is always played as a hider; --role is not used for it.");
         game.LoadBonusLevel(bonus);
-        Debug.Log($"Starting a bonus level on {bonus.mapTemplate!.name} (command line)");
+        Debug.Log($"Starting a bonus level on {bonus.Name} (command line)");
         game.StartGame(typeof(Hider));
         Started();
     }
@@ -112,7 +112,7 @@ public sealed class LevelLauncher : IWorldSystem
     public static MapsManager.MapInfo? FindBonusMap(MapsManager maps, string name)
     {
         foreach (var entry in maps.bonusMaps)
-            if (entry?.mapTemplate is { } template && MapArgument.Matches(template.name, name)) return entry;
+            if (entry?.Name is { } mapName && MapArgument.Matches(mapName, name)) return entry;
         return null;
     }
 
@@ -124,9 +124,8 @@ public sealed class LevelLauncher : IWorldSystem
         string withoutNumber = Simplify(name.TrimStart('0', '1', '2', '3', '4', '5', '6', '7', '8', '9').TrimStart('-', '_'));
         for (int i = 0; i < maps.maps.Count; i++)
         {
-            var template = maps.maps[i]?.mapTemplate;
-            if (template is null) continue;
-            string have = Simplify(template.name);
+            if (maps.maps[i]?.Name is not { } mapName) continue;
+            string have = Simplify(mapName);
             if (have == wanted || (withoutNumber.Length > 0 && have == withoutNumber)) return i;
         }
         return -1;
@@ -137,12 +136,12 @@ public sealed class LevelLauncher : IWorldSystem
     private static System.Collections.Generic.IEnumerable<string> MapNames(MapsManager maps)
     {
         foreach (var m in maps.maps)
-            if (m?.mapTemplate is { } t) yield return t.name;
+            if (m?.Name is { } mapName) yield return mapName;
     }
 
     private static System.Collections.Generic.IEnumerable<string> BonusMapNames(MapsManager maps)
     {
         foreach (var m in maps.bonusMaps)
-            if (m?.mapTemplate is { } t) yield return t.name;
+            if (m?.Name is { } mapName) yield return mapName;
     }
 }

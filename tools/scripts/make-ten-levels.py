@@ -1,30 +1,31 @@
 #!/usr/bin/env python3
-"""Writes ten-levels.txt: a headless input script that plays through ten completed levels (as a new player the
-first as the seeker, then as a hider).
+"""Writes ten-levels.txt: a headless input script that plays ten levels one after the other from a fresh start
+(as a new player the first as the seeker, then as a hider once the seeker's button is no longer alone).
 
-A script cannot branch, so every attempt ends with the presses for both outcomes: a won level has a
-next-level button (and, at the end of a reward cycle, the skin offer over it, claimed by a video); a lost one only its
-play-again button, which goes home to try the same map again. A press of a button that is not on screen
-only logs a warning. Until a level is won the home screen shows a new player's single seeker button, so
-every attempt presses the hider's button and then the seeker's (the second press finds the level already
-started, or is the only button on screen). Made for the quick-rounds pacing (remote-config.json {"LevelPacing":"QuickRounds"}:
-20-second rounds after the opponents' cards and the 5-second countdown, with room for the ads of the desktop
-stand-in, 2 seconds each, that pause the game around levels); 28 attempts leave room for the lost ones.
+A script cannot branch, so every level ends with the presses for both outcomes: a won level has a
+next-level button (and, at the end of a reward cycle, the skin offer over it, claimed by a video); a lost one
+is skipped for its video, which moves on to the next map just the same. A press of a button that is not on
+screen only logs a warning. A new player's home screen shows the seeker's button alone, so every level
+presses the hider's button and then the seeker's (the second press finds the level already started, or is
+the only button on screen). A bonus level, which follows a won level at once, takes one of the ten slots and
+ends with the next-level button too. Made for the quick-rounds pacing (remote-config.json
+{"LevelPacing":"QuickRounds"}: 20-second rounds after the opponents' cards and the 5-second countdown, with
+room for the videos and ads of the desktop stand-in, 2 seconds each, that pause the game around levels).
 The player keeps moving round the map: a seeker has to look into every room, and the computer seeker comes
 for a hider who stands still.
 """
 import pathlib
 
-ATTEMPTS = 28
+LEVELS = 10
 
 lines = [
     "# Ten levels, headless, with quick rounds: written by make-ten-levels.py, do not edit by hand.",
     "# The loading screen, then the home screen of the first map.",
     "wait 5",
 ]
-for n in range(1, ATTEMPTS + 1):
+for n in range(1, LEVELS + 1):
     lines += [
-        f"# attempt {n}",
+        f"# level {n}",
         "press PlayButton_Hider",
         "# a new player's home screen has the seeker's button only: the first levels go as the seeker until one is won",
         "press PlayButton_Seeker",
@@ -46,9 +47,9 @@ for n in range(1, ATTEMPTS + 1):
         "# won: on to the next level (a bonus level starts at once)",
         "press NextLevelButton",
         "wait 1",
-        "# lost: back home to try again",
-        "press ResetButton",
-        "wait 1",
+        "# lost: skipped for its video (2 s), then the between-levels ad (2 s) and the next map's home screen",
+        "press RVButton_SkipLevel",
+        "wait 5",
     ]
 lines.append("quit")
 out = pathlib.Path(__file__).with_name("ten-levels.txt")

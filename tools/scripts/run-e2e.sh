@@ -1,9 +1,11 @@
 #!/usr/bin/env bash
 # Plays the game from start to finish by script and sums up what happened.
 #   tools/scripts/run-e2e.sh [OUT]   (default OUT: /tmp/peekaboo-e2e)
-# (a) three levels in a window under Xvfb, in Chinese and in English (prefs.json), from one completed level,
-#     with screenshots in OUT/window-cn/shots and OUT/window-en/shots;
-# (b) the ten-level script headless from a fresh start, with the data directory in OUT/headless/data;
+# (a) three levels in a window under Xvfb, in Chinese and in English (prefs.json), from one completed level
+#     (a lost level is skipped for its video, so the next one is always reached), with screenshots in
+#     OUT/window-cn/shots and OUT/window-en/shots;
+# (b) the ten-level script headless from a fresh start: ten levels one after the other, each won or, lost,
+#     skipped for its video; the data directory in OUT/headless/data;
 # (c) a bonus level in a window: from three completed levels a won hider level leads straight into the
 #     bonus coin run; screenshots in OUT/bonus/shots.
 # Each window run starts from a data directory written through the game's own save store (tools/SaveSeed),
@@ -20,12 +22,16 @@ saveseed="$repo/tools/SaveSeed/bin/Release/net10.0/SaveSeed.dll"
 
 (cd "$repo" && dotnet build src/Peekaboo -c Release 2>&1 | tail -2 && dotnet build tools/SaveSeed -c Release 2>&1 | tail -2)
 
-# A fresh data directory in DIR/data with the quick rounds; the second argument "en" picks English.
+# A fresh data directory in DIR/data with the quick rounds; the second argument "en" or "cn" picks the
+# language (without one the game speaks the system's).
 prepare() {
     rm -rf "$1"
     mkdir -p "$1/data" "$1/shots"
     echo '{"LevelPacing":"QuickRounds"}' > "$1/data/remote-config.json"
-    if [ "${2:-}" = en ]; then echo '{"Language":"EN"}' > "$1/data/prefs.json"; fi
+    case "${2:-}" in
+        en) echo '{"Language":"EN"}' > "$1/data/prefs.json" ;;
+        cn) echo '{"Language":"CN"}' > "$1/data/prefs.json" ;;
+    esac
 }
 
 # Writes N completed and N played levels into DATA: start_from DATA N
@@ -42,7 +48,8 @@ summary() {
     echo "  level starts: $(count '"level_start"' "$data/analytics.jsonl")," \
          "completions: $(count '"level_complete"' "$data/analytics.jsonl")," \
          "of them bonus: $(grep '"level_complete"' "$data/analytics.jsonl" 2>/dev/null | grep -c '"Bonus"' || true)," \
-         "failures: $(count '"level_failed"' "$data/analytics.jsonl")"
+         "failures: $(count '"level_failed"' "$data/analytics.jsonl")," \
+         "skipped for a video: $(grep -c -E '^Script line [0-9]+: press RVButton_SkipLevel$' "$data/player.log" || true)"
     echo "  log errors: $(grep -c -E '^Error:|Exception' "$data/player.log" || true)," \
          "warnings other than unmatched presses: $(grep '^Warning:' "$data/player.log" | grep -v -c -e 'no active button' -e 'No audio device' -e 'Failed to initialize playback device' || true)"
 }
@@ -72,6 +79,8 @@ echo "(b) the ten-level script headless -> $out/headless/data"
 dotnet "$game" --headless --data-dir "$out/headless/data" --seed "$seed" --fixed-step \
     --script "$repo/tools/scripts/ten-levels.txt" >/dev/null 2>&1 || echo "  exit code $?"
 summary "$out/headless/data"
+started=$(count '"level_start"' "$out/headless/data/analytics.jsonl")
+if [ "$started" -lt 10 ]; then echo "  only $started of the ten levels were started"; exit 1; fi
 
 if command -v xvfb-run >/dev/null; then
     dir="$out/bonus"

@@ -10,13 +10,17 @@ namespace Peekaboo.Bench.Simulation;
 /// <summary>
 /// Times whole processes of the real executable playing one round headless, each from a fresh start and a
 /// fresh data directory (`--headless --map Castle --role seeker`: the run ends with the level), and reports the
-/// minimum and median wall time and the speed over the round's game time. Runs alternate with a
-/// baseline build when one is given, so a drifting machine favours neither.
+/// minimum and median wall time and the speed over the game time the run played (its last frame, from the
+/// run's log, at the headless 1/60 s a frame). Runs alternate with a baseline build when one is given, so a
+/// drifting machine favours neither.
 /// Usage: --headless-process [--runs 10] [--map Castle] [--role seeker] [--seed 1] [--frames N] [--game DLL] [--baseline DLL]
 /// </summary>
 public static class HeadlessProcessRun
 {
-    private sealed record Sample(double Wall, double Cpu);
+    private sealed record Sample(double Wall, double GameSeconds);
+
+    /// <summary>The headless host steps this much game time a frame.</summary>
+    private const double FrameSeconds = 1.0 / 60.0;
 
 
     public static int Run(string[] args)
@@ -55,7 +59,7 @@ public static class HeadlessProcessRun
                         return 1;
                     }
                     samples[name].Add(sample);
-                    Console.WriteLine($"run {run} {name} (load {load}): wall {sample.Wall:F3} s");
+                    Console.WriteLine($"run {run} {name} (load {load}): wall {sample.Wall:F3} s, {sample.GameSeconds:F1} s of game time");
                 }
             }
         }
@@ -68,8 +72,9 @@ public static class HeadlessProcessRun
         {
             var wall = samples[name].Select(s => s.Wall).OrderBy(x => x).ToArray();
             double median = Median(wall);
+            double played = Median(samples[name].Select(s => s.GameSeconds).OrderBy(x => x).ToArray());
             Console.WriteLine($"{name}: wall min {wall[0]:F3} s, median {median:F3} s, max {wall[^1]:F3} s; " +
-                              $"{o.RoundSeconds / median:F0}x real time for a {o.RoundSeconds:F0} s round (median)");
+                              $"{played / median:F0}x real time over the {played:F1} s of game time the run played (median)");
         }
         return 0;
     }
@@ -98,8 +103,25 @@ public static class HeadlessProcessRun
         watch.Stop();
         p.WaitForExit();
         code = p.ExitCode;
-        return new Sample(watch.Elapsed.TotalSeconds, double.NaN);
+        return new Sample(watch.Elapsed.TotalSeconds, PlayedSeconds(data, o));
     }
+
+    // The game time the run played: the frame its level ended on (the log says so), else the frames asked for.
+    private static double PlayedSeconds(string data, Options o)
+    {
+        try
+        {
+            foreach (var line in File.ReadLines(Path.Combine(data, "player.log")))
+            {
+                var m = LevelEnded.Match(line);
+                if (m.Success) return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture) * FrameSeconds;
+            }
+        }
+        catch (IOException) { }
+        return (o.Frames ?? 0) * FrameSeconds;
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex LevelEnded = new(@"^The level ended \(\w+\) on frame (\d+);");
 
     private static string LoadAverage()
     {
@@ -113,8 +135,6 @@ public static class HeadlessProcessRun
         public string? Game, Baseline;
         public int Runs = 10, Seed = 1;
         public int? Frames;
-        // The castle's round for the player: 30 s of play after the countdown.
-        public double RoundSeconds = 30;
 
         public static Options? Parse(string[] args)
         {

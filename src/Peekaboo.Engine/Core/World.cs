@@ -56,6 +56,12 @@ public sealed class World : IDisposable
     public SceneManager Scenes { get; }
     public Rng Random { get; }
 
+    /// <summary>
+    /// Whether the world's frames are drawn (the default). A headless host turns it off, so work done only to
+    /// be seen (a shape rebuilt each frame for its look, labels placed on the screen) can be left undone.
+    /// </summary>
+    public bool IsDrawn { get; set; } = true;
+
     /// <summary>Engine services by type (physics world, input, audio ...), created by their owners.</summary>
     public Dictionary<Type, object> Services { get; }
 

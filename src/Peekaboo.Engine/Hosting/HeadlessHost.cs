@@ -3,7 +3,11 @@ namespace Peekaboo.Engine;
 /// <summary>No window, no drawing, no sound: steps the world by a fixed dt as fast as it can.</summary>
 public sealed class HeadlessHost : GameHost
 {
-    public HeadlessHost(World world, float frameTime = 1f / 60f) : base(world) => FrameTime = frameTime;
+    public HeadlessHost(World world, float frameTime = 1f / 60f) : base(world)
+    {
+        FrameTime = frameTime;
+        world.IsDrawn = false;
+    }
 
     public float FrameTime { get; }
 

@@ -49,11 +49,33 @@ public struct Color : IEquatable<Color>
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
     public static Color FromHex(string hex)
     {
-        var s = hex.TrimStart('#');
+        var s = hex.AsSpan().TrimStart('#');
         if (s.Length != 6 && s.Length != 8) throw new FormatException($"Bad colour '{hex}'");
-        byte P(int i) => byte.Parse(s.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
-        return new Color(P(0) / 255f, P(2) / 255f, P(4) / 255f, s.Length == 8 ? P(6) / 255f : 1f);
+        // Pictures painted in code ask for colours pixel by pixel: plain digits are read directly.
+        if (TryDigits(s, 0, out int r) && TryDigits(s, 2, out int g) && TryDigits(s, 4, out int b))
+        {
+            if (s.Length == 6) return new Color(r / 255f, g / 255f, b / 255f, 1f);
+            if (TryDigits(s, 6, out int a)) return new Color(r / 255f, g / 255f, b / 255f, a / 255f);
+        }
+        var text = s.ToString();
+        byte P(int i) => byte.Parse(text.AsSpan(i, 2), NumberStyles.HexNumber, CultureInfo.InvariantCulture);
+        return new Color(P(0) / 255f, P(2) / 255f, P(4) / 255f, text.Length == 8 ? P(6) / 255f : 1f);
     }
+
+    private static bool TryDigits(ReadOnlySpan<char> s, int at, out int value)
+    {
+        int hi = HexDigit(s[at]), lo = HexDigit(s[at + 1]);
+        value = hi * 16 + lo;
+        return hi >= 0 && lo >= 0;
+    }
+
+    private static int HexDigit(char c) => c switch
+    {
+        >= '0' and <= '9' => c - '0',
+        >= 'a' and <= 'f' => c - 'a' + 10,
+        >= 'A' and <= 'F' => c - 'A' + 10,
+        _ => -1,
+    };
 
     public static bool TryParseHtml(string text, out Color color)
     {

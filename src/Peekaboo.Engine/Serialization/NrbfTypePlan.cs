@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Concurrent;
 using System.Collections.Generic;
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Peekaboo.Engine.Serialization;
@@ -106,7 +105,7 @@ internal sealed class NrbfTypePlan
                 ListMember(type, "_size", typeof(int), building),
                 ListMember(type, "_version", typeof(int), building),
             };
-            plan.CreateList = CompileListFactory(type);
+            plan.CreateList = ListFactory(type);
         }
         else if (type.IsClass && !type.IsAbstract && type.IsDefined(typeof(SerializableAttribute), inherit: false) && !typeof(Delegate).IsAssignableFrom(type)
                  && type.BaseType == typeof(object) && !type.ContainsGenericParameters
@@ -118,12 +117,12 @@ internal sealed class NrbfTypePlan
             foreach (var field in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (field.IsDefined(typeof(NonSerializedAttribute), inherit: false)) continue;
-                var member = new NrbfMember(field.Name, field.FieldType, CompileGetter(field), CompileSetter(field));
+                var member = new NrbfMember(field.Name, field.FieldType, Getter(field), Setter(field));
                 members.Add(member);
                 member.Plan = Build(field.FieldType, building);
             }
             plan.Members = members.ToArray();
-            plan.Create = CompileFactory(type);
+            plan.Create = Factory(type);
         }
         else
         {
@@ -136,40 +135,58 @@ internal sealed class NrbfTypePlan
     {
         var field = listType.GetField(fieldName, BindingFlags.Instance | BindingFlags.NonPublic)
                     ?? throw new NotSupportedException(listType + " has no field " + fieldName + ".");
-        var member = new NrbfMember(fieldName, declared, CompileGetter(field), null);
+        var member = new NrbfMember(fieldName, declared, Getter(field), null);
         member.Plan = Build(declared, building);
         return member;
     }
 
-    private static Func<object, object?> CompileGetter(FieldInfo field)
-    {
-        var obj = Expression.Parameter(typeof(object), "obj");
-        var body = Expression.Convert(Expression.Field(Expression.Convert(obj, field.DeclaringType!), field), typeof(object));
-        return Expression.Lambda<Func<object, object?>>(body, obj).Compile();
-    }
+    // Fields are read and written through reflection, not through compiled expressions: compiling one costs
+    // about a millisecond in a fresh process, more than all the reads and writes of a save put together.
+    private static Func<object, object?> Getter(FieldInfo field) => field.GetValue;
 
-    private static Action<object, object?>? CompileSetter(FieldInfo field)
+    private static Action<object, object?> Setter(FieldInfo field)
     {
         if (field.IsInitOnly) return field.SetValue;
-        var obj = Expression.Parameter(typeof(object), "obj");
-        var value = Expression.Parameter(typeof(object), "value");
-        var body = Expression.Assign(
-            Expression.Field(Expression.Convert(obj, field.DeclaringType!), field),
-            Expression.Convert(value, field.FieldType));
-        return Expression.Lambda<Action<object, object?>>(body, obj, value).Compile();
+        var type = field.FieldType;
+        return (obj, value) => field.SetValue(obj, AsStored(value, type));
     }
 
-    private static Func<object> CompileFactory(Type type)
+    /// <summary>
+    /// The value as a typed store takes it: null only where the field can hold null, otherwise a value of the
+    /// field's own type, an enum and its underlying integer standing in for each other as an unboxing allows.
+    /// Anything else is refused as a cast refuses it.
+    /// </summary>
+    internal static object? AsStored(object? value, Type type)
+    {
+        var nullableOf = Nullable.GetUnderlyingType(type);
+        if (value is null)
+        {
+            if (type.IsValueType && nullableOf is null) throw new InvalidCastException("A " + type + " field cannot hold null.");
+            return null;
+        }
+        var target = nullableOf ?? type;
+        var actual = value.GetType();
+        if (!target.IsValueType)
+            return target.IsInstanceOfType(value) ? value : throw new InvalidCastException("A " + actual + " cannot be stored in a " + type + " field.");
+        if (actual == target) return value;
+        if ((actual.IsEnum || target.IsEnum) && Integral(actual) is { } from && from == Integral(target))
+            return target.IsEnum ? Enum.ToObject(target, value) : Convert.ChangeType(value, target, System.Globalization.CultureInfo.InvariantCulture);
+        throw new InvalidCastException("A " + actual + " cannot be stored in a " + type + " field.");
+    }
+
+    // An enum's underlying type, or the type itself for a primitive; null for any other type.
+    private static Type? Integral(Type t) => t.IsEnum ? Enum.GetUnderlyingType(t) : t.IsPrimitive ? t : null;
+
+    private static Func<object> Factory(Type type)
     {
         if (type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is { } ctor)
-            return Expression.Lambda<Func<object>>(Expression.New(ctor)).Compile();
+            return () => ctor.Invoke(null);
         return () => System.Runtime.CompilerServices.RuntimeHelpers.GetUninitializedObject(type);
     }
 
-    private static Func<int, System.Collections.IList> CompileListFactory(Type listType)
+    private static Func<int, System.Collections.IList> ListFactory(Type listType)
     {
-        var capacity = Expression.Parameter(typeof(int), "capacity");
         var ctor = listType.GetConstructor(new[] { typeof(int) })!;
-        return Expression.Lambda<Func<int, System.Collections.IList>>(Expression.New(ctor, capacity), capacity).Compile();
+        return capacity => (System.Collections.IList)ctor.Invoke(new object[] { capacity });
     }
 }

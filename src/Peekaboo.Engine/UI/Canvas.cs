@@ -89,6 +89,7 @@ public sealed class Canvas : UIBehaviour
         rt.anchoredPosition = new Vector2(screenWidth * 0.5f, screenHeight * 0.5f);
         var s = transform.localScale;
         if (s.X != scaleFactor || s.Y != scaleFactor || s.Z != scaleFactor) transform.localScale = new Vector3(scaleFactor);
-        transform.localRotation = Quaternion.Identity;
+        // Written only when it differs: every write marks the whole UI under the canvas as moved.
+        if (transform.localRotation != Quaternion.Identity) transform.localRotation = Quaternion.Identity;
     }
 }

@@ -65,7 +65,19 @@ public sealed class RectTransform : Component
         }
     }
 
-    public RectTransform? parentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
+    public RectTransform? parentRect => transform.parent is { } parent ? Of(parent.gameObject) : null;
+
+    /// <summary>
+    /// The object's rect transform, as GetComponent would find it: asked for every laid-out rectangle every
+    /// frame, so it is looked for by its exact type.
+    /// </summary>
+    internal static RectTransform? Of(GameObject go)
+    {
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is RectTransform rt && !rt.destroyed) return rt;
+        return null;
+    }
 
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {

@@ -8,7 +8,8 @@ namespace Peekaboo.Engine.UI;
 /// The world's UI: lays out every canvas (fitters, rectangles, layout groups, top-down), gathers the graphics
 /// in draw order (canvases by sorting order, then hierarchy order) and answers pointer hits against that
 /// order. It runs before the behaviours' updates, right after input is read, so the event system hands
-/// out this frame's taps, and again after the late updates so drawing sees the frame's last changes.
+/// out this frame's taps; after the late updates it runs again only when something asks for the frame's
+/// last layout (drawing does), so a run that draws nothing lays the UI out once a frame.
 /// </summary>
 public sealed class UISystem : IWorldSystem
 {
@@ -22,6 +23,8 @@ public sealed class UISystem : IWorldSystem
     private readonly List<DrawItem> _drawList = new();
     private int _sequence, _batch;
     private int _laidOutFrame = -1;
+    // The late updates may have changed the UI since the last pass: the next look at the layout redoes it.
+    private bool _stale;
     private int _screenWidth;
 
     private UISystem(World world)
@@ -38,8 +41,15 @@ public sealed class UISystem : IWorldSystem
     /// <summary>The gamepad's and the keyboard's way through the buttons, with its focus ring.</summary>
     public PadNavigation navigation { get; }
 
-    /// <summary>The graphics of the last layout pass in draw order (back to front).</summary>
-    public IReadOnlyList<DrawItem> drawList => _drawList;
+    /// <summary>The graphics of this frame's layout in draw order (back to front).</summary>
+    public IReadOnlyList<DrawItem> drawList
+    {
+        get
+        {
+            EnsureLayout();
+            return _drawList;
+        }
+    }
 
     public IReadOnlyList<Canvas> canvases => _canvases;
 
@@ -69,7 +79,7 @@ public sealed class UISystem : IWorldSystem
         navigation.Process();
     }
 
-    public void PostLateUpdate() => Layout();
+    public void PostLateUpdate() => _stale = true;
 
     public void Shutdown()
     {
@@ -77,16 +87,20 @@ public sealed class UISystem : IWorldSystem
         _drawList.Clear();
     }
 
-    /// <summary>Makes sure this frame's layout has run (queries made between the passes use the early one).</summary>
+    /// <summary>
+    /// Makes sure this frame's layout has run, and after the late updates that it includes their changes
+    /// (queries made between the early pass and the late updates use the early one).
+    /// </summary>
     public void EnsureLayout()
     {
-        if (_laidOutFrame != _world.Time.frameCount) Layout();
+        if (_stale || _laidOutFrame != _world.Time.frameCount) Layout();
     }
 
     /// <summary>Lays out every active canvas and rebuilds the draw order.</summary>
     public void Layout()
     {
         _laidOutFrame = _world.Time.frameCount;
+        _stale = false;
         var input = _world.GetService(static _ => new InputState());
         int w = input.screenWidth, h = input.screenHeight;
         _screenWidth = w;
@@ -114,12 +128,22 @@ public sealed class UISystem : IWorldSystem
     {
         var go = t.gameObject;
         if (!go.activeInHierarchy) return;
-        var rt = go.GetComponent<RectTransform>();
+        // One walk over the components finds all three (each the first of its kind, as GetComponent would).
+        RectTransform? rt = null;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? group = null;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.destroyed) continue;
+            if (rt is null && c is RectTransform r) rt = r;
+            if (fitter is null && c is ContentSizeFitter f) fitter = f;
+            if (group is null && c is LayoutGroup g) group = g;
+        }
         if (rt is null) return;
-        var fitter = go.GetComponent<ContentSizeFitter>();
         if (fitter is not null && fitter.enabled) fitter.Fit(rt);
         rt.Apply(parentLaidOut: !root);
-        var group = go.GetComponent<LayoutGroup>();
         if (group is not null && group.enabled) group.Arrange();
         var children = t.Children;
         for (int i = 0; i < children.Count; i++) LayoutTree(children[i]);
@@ -128,19 +152,35 @@ public sealed class UISystem : IWorldSystem
     private void Collect(Canvas root, Transform t, int sortingOrder, int batch, float alpha, bool blocks, bool clipped, Rect clip, bool isBatchRoot)
     {
         var go = t.gameObject;
-        if (!go.activeInHierarchy || go.GetComponent<RectTransform>() is null) return;
-        if (!isBatchRoot && go.GetComponent<Canvas>() is { } nested && nested.enabled && nested.overrideSorting)
+        if (!go.activeInHierarchy) return;
+        // One walk over the components finds every part the draw order needs (each the first of its kind).
+        bool hasRect = false;
+        Canvas? nested = null;
+        CanvasGroup? group = null;
+        Graphic? graphic = null;
+        RectMask2D? mask = null;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var c = components[i];
+            if (c.destroyed) continue;
+            if (c is RectTransform) hasRect = true;
+            if (nested is null && c is Canvas n) nested = n;
+            if (group is null && c is CanvasGroup cg) group = cg;
+            if (graphic is null && c is Graphic gr) graphic = gr;
+            if (mask is null && c is RectMask2D m) mask = m;
+        }
+        if (!hasRect) return;
+        if (!isBatchRoot && nested is not null && nested.enabled && nested.overrideSorting)
         {
             sortingOrder = nested.sortingOrder;
             batch = _batch++;
         }
-        var group = go.GetComponent<CanvasGroup>();
         if (group is not null && group.enabled)
         {
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
             blocks = group.ignoreParentGroups ? group.blocksRaycasts : blocks && group.blocksRaycasts;
         }
-        var graphic = go.GetComponent<Graphic>();
         if (graphic is not null && graphic.enabled)
         {
             var item = new DrawItem
@@ -151,7 +191,6 @@ public sealed class UISystem : IWorldSystem
             if (root.isColumn && !clipped) ReachWindowEdges(root, ref item);
             _drawList.Add(item);
         }
-        var mask = go.GetComponent<RectMask2D>();
         if (mask is not null && mask.enabled)
         {
             var r = mask.rectTransform.GetWorldRect();

@@ -46,6 +46,9 @@ public static class CameraObjects
     {
         // Home screen: close and low, the character fills the lower middle under the menus.
         controller.idleSettings = Framing(new Vector3(0f, 6f, -7.5f), new Vector3(0f, 1f, 1f), 0.8f);
+        // The skin shop: from the same place, looking a little lower, so the character trying skins on stands
+        // whole above the shop's cards.
+        controller.showcaseSettings = Framing(new Vector3(0f, 6f, -7.5f), new Vector3(0f, 0f, 1f), 0.5f);
         // The seeker's countdown: near the sleeping seeker, looking a little ahead to where the hiders ran.
         controller.prestartSettings = Framing(new Vector3(0f, 9f, -7.5f), new Vector3(0f, 0.5f, 1.5f), 0.6f);
         // The round: a high three-quarter view, about 55 degrees down; the look point leads the character so
@@ -54,7 +57,7 @@ public static class CameraObjects
         // The end of the level: a slower framing for the celebration or the disappointment, about 24 degrees down
         // onto the face. The look point sits above the character, so the pose and its emoji stand in the clear
         // band the level-end menu leaves between its upper buttons and the native ad over the lower ones.
-        controller.finishSettings = Framing(new Vector3(0f, 5.5f, -10f), new Vector3(0f, 1.6f, 0.5f), 0.8f);
+        controller.finishSettings = Framing(new Vector3(0f, 4.6f, -7.9f), new Vector3(0f, 1.5f, 0.5f), 0.8f);
         // God view: higher and further back; the focus already lies between the spawn point and the player.
         controller.levelFocusSettings = Framing(new Vector3(0f, 22f, -14f), new Vector3(0f, 0f, 2f), 0.6f);
     }

@@ -31,10 +31,10 @@ public static class ExitDialogObjects
     /// <summary>
     /// The native ad's rectangle on the 1080×1920 canvas, from the bottom edge. The level-end menu and the chest
     /// room show the same ad in the same place, so it sits in the band between the character's end pose and the
-    /// level-end buttons.
+    /// level-end buttons: a low card on the buttons, leaving the pose and the roster beside it above.
     /// </summary>
-    public static readonly Vector2 AdSlotCentre = new(0f, 590f);
-    public static readonly Vector2 AdSlotSize = new(940f, 200f);
+    public static readonly Vector2 AdSlotCentre = new(0f, 565f);
+    public static readonly Vector2 AdSlotSize = new(940f, 150f);
 
     private const float CardCentre = 830f;
 

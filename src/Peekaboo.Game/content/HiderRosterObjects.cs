@@ -63,9 +63,10 @@ public static class HiderRosterObjects
 
     /// <summary>
     /// The roster on the level-end menu, between the outcome and the buttons: it opens with the menu and lights the
-    /// found hiders one after another.
+    /// found hiders one after another. Its top row stays under the video offers (double coins, skip level) and its
+    /// fifth row over the native ad.
     /// </summary>
-    public static readonly Vector2 LevelEndPosition = new(0f, -90f);
+    public static readonly Vector2 LevelEndPosition = new(0f, -145f);
 
     public static UIHidersHandler AttachToLevelEnd(Transform menu)
     {

@@ -10,12 +10,14 @@ namespace Vorn.Content;
 
 /// <summary>
 /// The toast the game's short hints slide up in (a refused name, a feature still to come): a rounded dark pill
-/// with a white line of text, on its own canvas above the menus so no screen covers it.
+/// with a white line of text, on its own canvas above the menus so no screen covers it: over the popups, the
+/// exit dialog, the publisher's banner and native ad and the page panel (a hint may answer a press on any of them),
+/// under the full-screen ad only.
 /// </summary>
 public static class HintPanelObjects
 {
     public const string Name = "HintPanel";
-    public const int SortingOrder = 900;
+    public const int SortingOrder = 28000;
 
     private static readonly Color Back = new(0.1f, 0.12f, 0.2f, 0.92f);
 

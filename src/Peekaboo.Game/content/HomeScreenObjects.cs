@@ -278,6 +278,7 @@ public static class HomeScreenObjects
         go.AddComponent<CanvasGroup>();
         go.AddComponent<CanvasGroupFadeAnimation>();
         var menu = go.AddComponent<BasicMenu>();
+        go.AddComponent<CloseOnBack>();
         menu.duration = 0.25f;
         // The cross-promotion item hides while the screen is open.
         menu.onInit.AddListener(menu.IsOpenMap);

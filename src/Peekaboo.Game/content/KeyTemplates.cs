@@ -42,18 +42,28 @@ public static class KeyTemplates
         return key;
     }
 
-    /// <summary>Gives every key spawn point of the maps without a key the shared template.</summary>
+    /// <summary>
+    /// Gives every key spawn point of the maps without a key the shared template: those put up already now,
+    /// the others as they are put up.
+    /// </summary>
     public static void AssignTo(MapLibrary library, Pickable_Key key)
     {
+        library.KeyTemplate = key;
         foreach (var info in library.Maps) Assign(info, key);
         foreach (var info in library.BonusMaps) Assign(info, key);
     }
 
-    private static void Assign(Vorn.Managers.MapsManager.MapInfo? info, Pickable_Key key)
+    /// <summary>Gives the key spawn points of <paramref name="map"/> without a key the shared template.</summary>
+    public static void AssignTo(MapData map, Pickable_Key key)
     {
-        if (info?.mapTemplate is not { } map) return;
         foreach (var point in map.keySpawnPoints)
             if (point is not null && point.keyTemplate is null) point.keyTemplate = key;
+    }
+
+    private static void Assign(Vorn.Managers.MapsManager.MapInfo? info, Pickable_Key key)
+    {
+        if (info is not { IsBuilt: true } || info.mapTemplate is not { } map) return;
+        AssignTo(map, key);
     }
 
     private static void Part(GameObject root, string name, Mesh mesh, Vector3 position, Quaternion rotation, Material material)

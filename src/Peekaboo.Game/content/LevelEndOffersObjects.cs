@@ -26,8 +26,12 @@ public static class LevelEndOffersObjects
     /// <summary>Where the continue of a lost level stands: in the next-level button's place, free after a loss.</summary>
     public static readonly Vector2 LostContinuePosition = new(0f, -560f);
 
-    /// <summary>Between the reward bar and the character, on a win (the native ad takes the band above the next-level button).</summary>
-    public static readonly Vector2 DoubleCoinsPosition = new(0f, 140f);
+    /// <summary>
+    /// Between the reward bar and the character, on a win (the native ad takes the band above the next-level button),
+    /// a little lower than the bar's glow reaches and above the roster's top row.
+    /// </summary>
+    public static readonly Vector2 DoubleCoinsPosition = new(0f, 130f);
+    private static readonly Vector2 DoubleCoinsSize = new(480f, 124f);
 
     /// <summary>Beside the level's coins, after a won seek with hiders left or a bonus run with coins left.</summary>
     public static readonly Vector2 WinContinuePosition = new(290f, 405f);
@@ -57,7 +61,7 @@ public static class LevelEndOffersObjects
 
     /// <summary>The double-coins offer in the win's next-step group (shown with the next-level button).</summary>
     public static RVButton_DoubleCoins PlaceDoubleCoins(Transform winGroup) =>
-        RVButtonObjects.Create<RVButton_DoubleCoins>(DoubleCoinsName, winGroup, DoubleCoinsPosition, OfferSize, LocalizationManager.Keys.Button__DOUBLE);
+        RVButtonObjects.Create<RVButton_DoubleCoins>(DoubleCoinsName, winGroup, DoubleCoinsPosition, DoubleCoinsSize, LocalizationManager.Keys.Button__DOUBLE);
 
     // The offer's holder is named for the readiness check and placed so the offer lands at `position` of the menu.
     private static RVButton_Continue Continue(GameObject headline, string holderName, Vector2 position, Vector2 size,

@@ -95,17 +95,31 @@ public static class LevelLoadingObjects
         return grid;
     }
 
-    /// <summary>Hints shown at the foot of the screen, one each time it opens.</summary>
+    /// <summary>Hints shown at the foot of the screen, one each time it opens: these for either role...</summary>
     public static readonly (string En, string Cn)[] Tips =
+    {
+        ("Run into a breakable wall to smash a way through", "冲向可破坏的墙就能撞出一条路"),
+        ("Power-ups let you walk through walls, vanish or run faster", "道具能让你穿墙、隐身或跑得更快"),
+        ("Keys you pick up open chests in the chest room", "捡到的钥匙可以打开宝箱"),
+    };
+
+    /// <summary>... these before a round as a hider...</summary>
+    public static readonly (string En, string Cn)[] HiderTips =
     {
         ("Walls block the seeker's sight: stay behind them", "墙会挡住捉人者的视线：躲在墙后"),
         ("Touch a caught hider to set them free", "碰一下被捉到的人就能救出他们"),
         ("Step in paint and you leave footprints the seeker follows", "踩到颜料会留下脚印，捉人者会跟着找过来"),
-        ("Run into a breakable wall to smash a way through", "冲向可破坏的墙就能撞出一条路"),
         ("In the dark rooms the seeker sees less far", "在暗室里捉人者看得更近"),
-        ("Power-ups let you walk through walls, vanish or run faster", "道具能让你穿墙、隐身或跑得更快"),
         ("A seeker who stands still is counting: get moving", "站着不动的捉人者正在数数：快去躲"),
-        ("Keys you pick up open chests in the chest room", "捡到的钥匙可以打开宝箱"),
+    };
+
+    /// <summary>... and these before a round as the seeker.</summary>
+    public static readonly (string En, string Cn)[] SeekerTips =
+    {
+        ("Hiders show up once your view cone sweeps over them", "躲藏者只有被你的视野扫到才会现身"),
+        ("Look behind the furniture and in the corners", "仔细找找家具后面和角落"),
+        ("Find more than half of the hiders to win", "找到一半以上的躲藏者就能获胜"),
+        ("Walls block your sight: walk round them to look behind", "墙会挡住你的视线：绕过去看看后面"),
     };
 
     /// <summary>Under the cards: the level and the player's role in it, and a hint about play.</summary>
@@ -126,6 +140,8 @@ public static class LevelLoadingObjects
         var tips = tip.gameObject.AddComponent<LoadingTip>();
         tips.label = tip;
         tips.tips.AddRange(Tips);
+        tips.hiderTips.AddRange(HiderTips);
+        tips.seekerTips.AddRange(SeekerTips);
     }
 
     private static void BuildCard(Transform parent, int index)

@@ -53,6 +53,8 @@ public static class PopupObjects
         go.AddComponent<CanvasGroupFadeAnimation>();
         var popup = go.AddComponent<PopupMenu>();
         popup.duration = 0.2f;
+        popup.onInit.AddListener(popup.HideCrossPromotion);
+        popup.onDisappear.AddListener(popup.RestoreCrossPromotion);
 
         var blocker = Element("Blocker", go.transform, Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         blocker.gameObject.AddComponent<Image>().color = Dim;

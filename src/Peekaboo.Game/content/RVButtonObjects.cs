@@ -30,6 +30,9 @@ public static class RVButtonObjects
 {
     public static readonly Vector2 DefaultSize = new(520f, 150f);
 
+    /// <summary>Space between a value offer's number and its coin or key.</summary>
+    private const float ValueIconGap = 14f;
+
     /// <summary>A video offer captioned with the text of <paramref name="key"/>.</summary>
     public static T Create<T>(string name, Transform parent, Vector2 position, Vector2 size, LocalizationManager.Keys key,
         Action<T>? configure = null, int fontSize = 52) where T : RVButtonCore, new()
@@ -54,10 +57,14 @@ public static class RVButtonObjects
     {
         var (holder, offer, face) = Shell<T>(name, parent, position, size);
         float iconSize = size.Y * 0.55f;
-        var caption = Label("Label", face, new Vector2(10f, 0f), new Vector2(size.X * 0.4f, size.Y - 20f), fontSize, Color.white);
+        float iconX = size.X * 0.5f - iconSize * 0.5f - 30f;
+        // The value ends a small gap before the icon, whatever the button's width.
+        float captionWidth = size.X * 0.4f;
+        float captionX = iconX - iconSize * 0.5f - ValueIconGap - captionWidth * 0.5f;
+        var caption = Label("Label", face, new Vector2(captionX, 0f), new Vector2(captionWidth, size.Y - 20f), fontSize, Color.white);
         caption.alignment = TextAnchor.MiddleRight;
         offer.label = ButtonText(caption);
-        Icon("ValueIcon", face, new Vector2(size.X * 0.5f - iconSize * 0.5f - 30f, 0f), iconSize, valueIcon, Color.white);
+        Icon("ValueIcon", face, new Vector2(iconX, 0f), iconSize, valueIcon, Color.white);
         return Finish(holder, offer, configure);
     }
 

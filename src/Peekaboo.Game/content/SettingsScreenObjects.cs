@@ -39,6 +39,7 @@ public static class SettingsScreenObjects
         go.AddComponent<CanvasGroup>();
         go.AddComponent<CanvasGroupFadeAnimation>();
         var menu = go.AddComponent<BasicMenu>();
+        go.AddComponent<CloseOnBack>();
         menu.duration = 0.2f;
         // The cross-promotion item hides while the screen is over the home screen.
         menu.onInit.AddListener(menu.IsOpenSet);

@@ -54,6 +54,7 @@ public static class ShopObjects
         // Takes the taps that miss the shop's own controls, so none reaches the screen behind.
         go.AddComponent<Image>().color = Color.clear;
         var menu = go.AddComponent<UICardsMenu_Cosmetics>();
+        go.AddComponent<CloseOnBack>();
         menu.duration = 0.25f;
         menu.hiddenWhileOpen = behind;
 

@@ -7,10 +7,10 @@ namespace Peekaboo.Tests.App;
 
 public class FrameStatsRecorderTests : EngineTest
 {
-    private JsonElement RunHeadless(int frames, double? measureAfter)
+    private JsonElement RunHeadless(int frames, double? measureAfter, System.Func<bool>? isHomeScreen = null)
     {
         var host = new HeadlessHost(World) { MaxFrames = frames };
-        var stats = new FrameStatsRecorder();
+        var stats = new FrameStatsRecorder { IsHomeScreen = isHomeScreen };
         stats.Attach(host);
         if (measureAfter is { } s) stats.MeasureAfter(s);
         host.Run();
@@ -38,11 +38,24 @@ public class FrameStatsRecorderTests : EngineTest
     [Fact]
     public void A_run_that_never_reaches_the_measured_part_reports_no_rate_but_still_its_first_frame()
     {
-        var r = RunHeadless(5, measureAfter: null);
+        var r = RunHeadless(5, measureAfter: null, isHomeScreen: () => false);
         Assert.Equal(0, r.GetProperty("frames").GetInt32());
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("time_to_home_screen_s").ValueKind);
         Assert.Equal(JsonValueKind.Null, r.GetProperty("fps").ValueKind);
         Assert.Equal(JsonValueKind.Null, r.GetProperty("time_to_level_frame_s").ValueKind);
         Assert.True(r.GetProperty("time_to_first_frame_s").GetDouble() > 0);
+    }
+
+    [Fact]
+    public void The_home_screen_time_is_taken_on_the_first_frame_that_shows_it()
+    {
+        int asked = 0;
+        var r = RunHeadless(30, measureAfter: 0, isHomeScreen: () => ++asked >= 10);
+        // Asked every frame until the tenth says yes, then never again.
+        Assert.Equal(10, asked);
+        double first = r.GetProperty("time_to_first_frame_s").GetDouble();
+        double home = r.GetProperty("time_to_home_screen_s").GetDouble();
+        Assert.True(home >= first, $"home {home} s, first frame {first} s");
     }
 
     [Theory]

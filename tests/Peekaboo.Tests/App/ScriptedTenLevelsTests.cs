@@ -11,8 +11,9 @@ namespace Peekaboo.Tests.App;
 
 /// <summary>
 /// The executable's own entry point, run in-process and headless with the committed ten-level input script: a
-/// player who only presses buttons by name and drags plays from the loading screen through ten levels,
-/// bonus levels included, and leaves consistent save files, analytics and a clean log behind.
+/// player who only presses buttons by name and drags plays from the loading screen through ten levels, one
+/// after the other (a lost one skipped for its video), bonus levels included, and leaves consistent save
+/// files, analytics and a clean log behind.
 /// </summary>
 public class ScriptedTenLevelsTests : ManagerTest
 {
@@ -43,10 +44,12 @@ public class ScriptedTenLevelsTests : ManagerTest
         var events = ReadLevelEvents(Path.Combine(DataDir, "analytics.jsonl"));
         var completions = events.Where(e => e.Name == "level_complete").ToList();
         // A blind script wins or loses by how the NPCs happen to move, so the run is judged by levels played:
-        // every start ends, and whatever was won leads on exactly as the succession rules say.
+        // ten of them, each ending before the next starts and each (won, or lost and skipped for its video) on
+        // the map after the one before, and whatever was won leads on exactly as the succession rules say.
         int starts = events.Count(e => e.Name == "level_start");
-        Assert.True(starts >= 10, $"only {starts} levels were started:\n{string.Join("\n", events)}");
+        Assert.True(starts == 10, $"{starts} levels were started, not 10:\n{string.Join("\n", events)}");
         AssertEveryStartEnds(events);
+        AssertEveryLevelMovesOn(events);
         AssertBonusLevelsFollowEveryFourthWin(events);
 
         // The records on disk agree with what was played.
@@ -55,20 +58,16 @@ public class ScriptedTenLevelsTests : ManagerTest
         var game = Assert.IsType<GameManager.SaveData>(Load("game-info-settings.bin"));
         Assert.Equal(completions.Count, game.CompletedLevelsCount);
         if (completions.Count > 0) Assert.True(game.Coins > 0, "a won level pays coins");
-        // The map progress is saved when play moves on to the next map, which only a won level does: a run that
-        // won nothing has stayed on its first map and left no record of it.
-        if (completions.Count == 0)
-        {
-            Assert.DoesNotContain("maps-manager.bin", names);
-            return;
-        }
+        // The map progress is saved when play moves on to the next map, as every level of this run does.
+        Assert.Contains("maps-manager.bin", names);
         var maps = Assert.IsType<MapsManager.SaveData>(Load("maps-manager.bin"));
         // The last level started is saved, or the one after it when the script moved on at the very end.
         int lastStarted = events.Last(e => e.Name == "level_start").LoadedLevelsCount;
         Assert.InRange(maps.LoadedLevelsCount, lastStarted, lastStarted + 1);
     }
 
-    // A level ends before the next one starts: every start is followed by a completion, a failure or a reset.
+    // A level ends before the next one starts: every start is followed by a completion, a failure (a lost level
+    // skipped for its video ends with it) or a reset.
     private static void AssertEveryStartEnds(IReadOnlyList<LevelEvent> events)
     {
         for (int i = 0; i < events.Count; i++)
@@ -77,7 +76,22 @@ public class ScriptedTenLevelsTests : ManagerTest
             int next = events.Skip(i + 1).ToList().FindIndex(e => e.Name == "level_start");
             var between = next < 0 ? events.Skip(i + 1) : events.Skip(i + 1).Take(next);
             if (next >= 0)
-                Assert.True(between.Any(e => e.Name is "level_complete" or "level_reset"), $"level start #{i} was followed by another start without an end");
+                Assert.True(between.Any(e => e.Name is "level_complete" or "level_failed" or "level_reset"), $"level start #{i} was followed by another start without an end");
+        }
+    }
+
+    // Nothing is played twice: each level starts on the map after the previous level's, but a bonus level, which
+    // comes between two maps and keeps the count of levels played.
+    private static void AssertEveryLevelMovesOn(IReadOnlyList<LevelEvent> events)
+    {
+        var starts = events.Select((e, i) => (e, i)).Where(x => x.e.Name == "level_start").ToList();
+        for (int n = 1; n < starts.Count; n++)
+        {
+            var end = events.Skip(starts[n].i + 1).FirstOrDefault(e => e.Name is "level_complete" or "level_failed" or "level_reset");
+            bool bonus = end?.EndStatus == "Bonus";
+            int expected = starts[n - 1].e.LoadedLevelsCount + (bonus ? 0 : 1);
+            Assert.True(starts[n].e.LoadedLevelsCount == expected,
+                $"level #{n} started with {starts[n].e.LoadedLevelsCount} levels played, not {expected}:\n{string.Join("\n", events)}");
         }
     }
 

@@ -26,6 +26,14 @@ public class HostTests : EngineTest
     }
 
     [Fact]
+    public void Headless_host_marks_its_world_as_not_drawn()
+    {
+        Assert.True(World.IsDrawn);
+        _ = new HeadlessHost(World);
+        Assert.False(World.IsDrawn);
+    }
+
+    [Fact]
     public void Headless_host_stops_when_the_game_quits()
     {
         new GameObject("Q").AddComponent<QuitAfter>().Frames = 7;

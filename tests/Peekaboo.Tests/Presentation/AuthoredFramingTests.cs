@@ -4,6 +4,7 @@ using Peekaboo.Engine;
 using Peekaboo.Tests.Flow;
 using Vorn.Client;
 using Vorn.Content;
+using Vorn.Managers;
 using Xunit;
 
 namespace Peekaboo.Tests.Presentation;
@@ -62,5 +63,47 @@ public class AuthoredFramingTests : FlowTest
         var spawn = Maps.CurrentMapData!.PlayerSpawnPoint!.transform.position;
         Assert.True(OnScreen(View.WorldToViewportPoint(spawn)));
         Assert.True(OnScreen(View.WorldToViewportPoint(spawn + new Vector3(0f, 0f, 12f))));
+    }
+
+    [Fact]
+    public void The_level_end_frames_the_pose_large_between_the_upper_offers_and_the_native_ad()
+    {
+        Boot(configureRemote: r => r.remoteSettingsPreset.config.gameplaySettings.godView = false);
+        StartAndRunPrestart(typeof(Hider));
+        Game.GameOver(GameManager.EndStatus.WasNotFound);
+        Controller.SnapNext = true;
+        Frames(1);
+
+        var player = Game.PlayerController!.transform.position;
+        var feet = View.WorldToViewportPoint(player);
+        var head = View.WorldToViewportPoint(player + new Vector3(0f, CharacterModelBuilder.HIP_HEIGHT + CharacterModelBuilder.HEAD_SOCKET_HEIGHT, 0f));
+        Assert.InRange(feet.X, 0.49f, 0.51f);
+        // The native ad's card reaches a third of the way up a portrait screen; the level-end offers over the
+        // roster start just above its middle.
+        Assert.True(feet.Y > ExitDialogObjects.AdSlotCentre.Y / 1920f + ExitDialogObjects.AdSlotSize.Y / 3840f, $"feet at {feet.Y}");
+        Assert.True(head.Y < 0.52f, $"head at {head.Y}");
+        // Large enough to read the pose: feet to head over a seventh of the screen's height.
+        Assert.True(head.Y - feet.Y > 0.14f, $"the pose spans {head.Y - feet.Y}");
+    }
+
+    // (the shop is open, the character's feet over the shop's cards)
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void With_the_shop_open_the_home_framing_shows_the_whole_character_above_the_cards(bool shopOpen, bool feetClear)
+    {
+        Boot();
+        Controller.Showcase = shopOpen;
+        Controller.SnapNext = true;
+        Frames(1);
+
+        var player = Game.PlayerController!.transform.position;
+        var feet = View.WorldToViewportPoint(player);
+        var head = View.WorldToViewportPoint(player + new Vector3(0f, CharacterModelBuilder.HIP_HEIGHT + CharacterModelBuilder.HEAD_SOCKET_HEIGHT, 0f));
+        // The shop's card panel: 600 units tall over the 150-unit banner and a 14-unit gap, of 1920.
+        const float cardsTop = (150f + 14f + 600f) / 1920f;
+        Assert.Equal(feetClear, feet.Y > cardsTop);
+        // The head stays under the shop's top bar and title.
+        Assert.True(head.Y < 0.8f, $"head at {head.Y}");
     }
 }

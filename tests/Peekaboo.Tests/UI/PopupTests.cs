@@ -157,4 +157,25 @@ public class PopupTests : PopupFixture
         Assert.False(moved.Alive);
         Assert.True(template.Alive);
     }
+
+    [Theory]
+    [InlineData(true, false)]  // OK alone (the not-enough-keys and not-enough-coins popups)
+    [InlineData(false, true)]  // close alone
+    public void A_button_shown_alone_stands_in_the_middle_of_the_box_and_both_return_to_their_places(bool ok, bool close)
+    {
+        var manager = Manager(1);
+        var popup = manager.cachedPopups[0]!;
+        OpenMessage(manager, close, ok);
+        Seconds(0.3f);
+        Tap(new System.Numerics.Vector2(0f, -120f));
+        Assert.Equal(new[] { ok ? "agree" : "cancel" }, _calls);
+        Seconds(0.3f);
+
+        OpenMessage(manager);
+        Seconds(0.3f);
+        Assert.Equal(new System.Numerics.Vector2(-150f, -120f), popup.okButton!.rectTransform.anchoredPosition);
+        Assert.Equal(new System.Numerics.Vector2(150f, -120f), popup.closeButton!.rectTransform.anchoredPosition);
+        Tap(CloseAt);
+        Assert.Equal(new[] { ok ? "agree" : "cancel", "cancel" }, _calls);
+    }
 }

@@ -83,6 +83,8 @@ public sealed class QuitUI : Behaviour
         if (!Input.GetKeyUp(KeyCode.Escape)) return;
         // The platform's own screens over the game (a full-screen ad, a page) take the back key first, as on a phone.
         if (Tulk.Desktop.DesktopPublisherSdk.Current.TakeBackKey()) return;
+        // A screen over the home screen (settings, the shop) closes on the back key, as on a tap outside it.
+        if (!IsQuit && Vorn.Client.UI.CloseOnBack.CloseOpenScreen()) return;
         var pay = Tulk.PayManager.Instance;
         if (pay is not null && pay.IsSupportExit())
         {

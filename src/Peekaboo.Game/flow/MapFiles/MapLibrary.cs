@@ -8,7 +8,8 @@ namespace Vorn.Client;
 
 /// <summary>
 /// The map files of a folder ("*.map", in file-name order) turned into map templates: the ordinary maps in play
-/// order and the bonus maps. A file with problems is reported and left out; the rest still load.
+/// order and the bonus maps. A file with problems is reported and left out; the rest still load. Every file is
+/// read and checked at once; a map's template is put up the first time it is asked for.
 /// </summary>
 public sealed class MapLibrary
 {
@@ -28,6 +29,9 @@ public sealed class MapLibrary
 
     /// <summary>Paths of the files left out.</summary>
     public List<string> Skipped { get; } = new();
+
+    /// <summary>The key the maps' key spawn points hand out, given to each map as its template is put up.</summary>
+    public Pickable_Key? KeyTemplate { get; set; }
 
     public static MapLibrary Load() => Load(DefaultDirectory);
 
@@ -64,13 +68,20 @@ public sealed class MapLibrary
                 library.Skip(path, new[] { path + ": another map file already uses the name '" + file.Name + "'" });
                 continue;
             }
-            var info = new MapsManager.MapInfo { mapTemplate = builder.Build(file), rotation = file.Turn };
+            var info = MapsManager.MapInfo.Deferred(file.Name, file.Turn, () => Build(library, builder, file));
             (file.IsBonus ? library.BonusMaps : library.Maps).Add(info);
             (file.IsBonus ? bonus : ordinary).Add(file);
         }
         library.Files.AddRange(ordinary);
         library.Files.AddRange(bonus);
         return library;
+    }
+
+    private static MapData Build(MapLibrary library, MapTemplateBuilder builder, MapFile file)
+    {
+        var map = builder.Build(file);
+        if (library.KeyTemplate is { } key) Vorn.Content.KeyTemplates.AssignTo(map, key);
+        return map;
     }
 
     /// <summary>Hands the maps to a maps manager before it starts.</summary>

@@ -13,20 +13,24 @@ namespace Vorn.Managers.RemoteSettings;
 /// and one file per preset (its file name is the preset's name). A preset that cannot be read is left out
 /// with a warning; without a usable default, a newly made preset stands in.
 /// </summary>
-public sealed class RemoteSettingsLibrary
+public sealed partial class RemoteSettingsLibrary
 {
     public const string ManifestFileName = "remote-settings.json";
     public const string PresetsFolderName = "Presets";
     public const string FallbackPresetName = "Default";
 
-    private static readonly JsonSerializerOptions JsonOptions = new()
+    /// <summary>
+    /// How the files are read: fields included, comments and trailing commas allowed, and a misspelt member in
+    /// authored content noticed rather than silently ignored. The readers are generated at build time, so a
+    /// start does not spend its time looking the types over.
+    /// </summary>
+    [JsonSourceGenerationOptions(IncludeFields = true, ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow)]
+    [JsonSerializable(typeof(Manifest))]
+    [JsonSerializable(typeof(PresetFile))]
+    private sealed partial class FileReaders : JsonSerializerContext
     {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        // A misspelt member in authored content must be noticed, not silently ignored.
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-    };
+    }
 
     private readonly Dictionary<string, RemoteSettingsPreset?> _loaded = new(StringComparer.Ordinal);
     private readonly string _presetsDirectory;
@@ -96,7 +100,7 @@ public sealed class RemoteSettingsLibrary
         string path = Path.Combine(_presetsDirectory, name + ".json");
         try
         {
-            var file = JsonSerializer.Deserialize<PresetFile>(File.ReadAllBytes(path), JsonOptions);
+            var file = JsonSerializer.Deserialize(File.ReadAllBytes(path), FileReaders.Default.PresetFile);
             var config = file?.config ?? throw new JsonException("the file holds no config");
             Complete(config);
             return new RemoteSettingsPreset(name, config);
@@ -112,7 +116,7 @@ public sealed class RemoteSettingsLibrary
     {
         try
         {
-            return JsonSerializer.Deserialize<Manifest>(File.ReadAllBytes(path), JsonOptions)
+            return JsonSerializer.Deserialize(File.ReadAllBytes(path), FileReaders.Default.Manifest)
                 ?? throw new JsonException("the manifest is empty");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)

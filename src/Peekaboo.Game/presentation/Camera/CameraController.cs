@@ -47,6 +47,15 @@ public partial class CameraController : CachedComponent
     /// <summary>While the level is off (home screen).</summary>
     public CameraOrientationSettings idleSettings = new();
 
+    /// <summary>Instead of <see cref="idleSettings"/> while <see cref="Showcase"/> is on.</summary>
+    public CameraOrientationSettings showcaseSettings = new();
+
+    /// <summary>
+    /// On while a screen over the home screen shows the character off (the skin shop, whose cards fill the lower
+    /// part of the screen): the idle framing gives way to <see cref="showcaseSettings"/>.
+    /// </summary>
+    public bool Showcase { get; set; }
+
     /// <summary>During the countdown when the player seeks.</summary>
     public CameraOrientationSettings prestartSettings = new();
 
@@ -156,7 +165,7 @@ public partial class CameraController : CachedComponent
             case MapsManager.LevelState.Finished:
                 return finishSettings;
             default:
-                return idleSettings;
+                return Showcase ? showcaseSettings : idleSettings;
         }
     }
 

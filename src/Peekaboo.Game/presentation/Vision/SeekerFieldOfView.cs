@@ -61,7 +61,8 @@ public sealed class SeekerFieldOfView : Behaviour
         if (!EngineObject.IsAlive(shape) || mesh is null) return;
         bool show = EngineObject.IsAlive(seeker) && seeker!.isActiveAndEnabled && Shader.IsKeywordEnabled(Seeker.VISION_KEYWORD);
         shape!.enabled = show;
-        if (!show) return;
+        // The shape is only there to be seen: a world that is not drawn does not rebuild it.
+        if (!show || !World.Current.IsDrawn) return;
 
         var tint = VisionTint(Shader.GetGlobalColor(VISION_COLOR_PROPERTY));
         var (fill, rim) = ColoursOver(tint, FloorColour());

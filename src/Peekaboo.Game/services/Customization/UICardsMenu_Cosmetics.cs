@@ -73,6 +73,9 @@ public class UICardsMenu_Cosmetics : UICardsMenu<UICard_Cosmetic, CharacterCosme
 
     private void SetBehindShown(bool shown)
     {
+        // The character stands higher while the cards cover the lower part of the screen.
+        var follower = Camera.main?.GetComponentInParent<CameraController>();
+        if (follower is not null) follower.Showcase = !shown;
         if (hiddenWhileOpen is null) return;
         hiddenWhileOpen.alpha = shown ? 1f : 0f;
         hiddenWhileOpen.interactable = shown;

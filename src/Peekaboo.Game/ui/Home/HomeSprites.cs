@@ -1,5 +1,6 @@
 using System;
 using System.Numerics;
+using System.Threading.Tasks;
 using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 
@@ -254,19 +255,24 @@ public static class HomeSprites
 
     internal static Sprite Paint(string name, Action<Pixel> paint, bool yDown = false, int size = IconSize)
     {
-        var texture = new Texture2D(size, size) { name = name };
-        var pixel = new Pixel { Edge = 2.5f / size };
-        for (int py = 0; py < size; py++)
-        for (int px = 0; px < size; px++)
+        var pixels = new Color[size * size];
+        // Every pixel is painted on its own: rows go in parallel, each with its own pixel being painted.
+        Parallel.For(0, size, py =>
         {
-            pixel.X = (px + 0.5f) / size * 2f - 1f;
+            var pixel = new Pixel { Edge = 2.5f / size };
             // Texture rows run upwards; a picture drawn top down has its y turned.
             float y = (py + 0.5f) / size * 2f - 1f;
-            pixel.Y = yDown ? -y : y;
-            pixel.Value = Color.clear;
-            paint(pixel);
-            texture.SetPixel(px, py, pixel.Value);
-        }
+            for (int px = 0; px < size; px++)
+            {
+                pixel.X = (px + 0.5f) / size * 2f - 1f;
+                pixel.Y = yDown ? -y : y;
+                pixel.Value = Color.clear;
+                paint(pixel);
+                pixels[py * size + px] = pixel.Value;
+            }
+        });
+        var texture = new Texture2D(size, size) { name = name };
+        texture.SetPixels(pixels);
         texture.Apply();
         return Sprite.Create(texture, name: name);
     }

@@ -45,11 +45,14 @@ public class ScoreLabel : CachedComponent
 
     protected override void Update() => UpdatePop();
 
-    /// <summary>Advances the scale pop; counting labels call it after moving their value.</summary>
+    /// <summary>
+    /// Advances the scale pop; counting labels call it after moving their value. The pop runs on real time: the
+    /// coins also count on screens that stop game time (the chest room), where a scaled pop would stay enlarged.
+    /// </summary>
     protected void UpdatePop()
     {
         if (elapsedTime > scaleDuration) return;
-        elapsedTime += Time.deltaTime;
+        elapsedTime += Time.unscaledDeltaTime;
         if (!EngineObject.IsAlive(counter)) return;
         float s = scaleCurve.Evaluate(scaleDuration > 0f ? elapsedTime / scaleDuration : 1f);
         counter!.transform.localScale = new Vector3(s, s, s);

@@ -47,7 +47,12 @@ public static class GlyphWarmup
     }
 
     /// <summary>Puts the characters into the default UI font's pages (with a window; nothing without one).</summary>
-    public static void Warm() => UIRenderer.WarmGlyphs(UIFont.Default, Characters());
+    public static void Warm()
+    {
+        // Gathering the characters is the costly part: a world that is not drawn has no pages to fill.
+        if (!WindowHost.IsOpen) return;
+        UIRenderer.WarmGlyphs(UIFont.Default, Characters());
+    }
 
     /// <summary>
     /// The characters of every label of the built scenes, shown or not, in both languages where a label holds
@@ -66,5 +71,9 @@ public static class GlyphWarmup
     }
 
     /// <summary>Adds the built scenes' own label characters to the pages (only those not in them yet make a page).</summary>
-    public static void WarmScene(World world) => UIRenderer.WarmGlyphs(UIFont.Default, SceneCharacters(world));
+    public static void WarmScene(World world)
+    {
+        if (!WindowHost.IsOpen) return;
+        UIRenderer.WarmGlyphs(UIFont.Default, SceneCharacters(world));
+    }
 }

@@ -28,6 +28,10 @@ public class PopupMenu : BasicMenu
     public AudioClip? audioClip;
     public List<GameObject?> additionalChildren = new();
 
+    // Where the box lays out its two buttons side by side; a button shown alone stands midway between them.
+    private Vector2? okHome;
+    private Vector2? closeHome;
+
     public void Init(string? title, string? message, System.Action? onAgree, System.Action? onCancel,
         bool blockRaycast = true, bool showCloseButton = true, bool showOkButton = true, ChildInfo[]? children = null)
     {
@@ -52,6 +56,7 @@ public class PopupMenu : BasicMenu
 
         okButton?.gameObject.SetActive(showOkButton);
         closeButton?.gameObject.SetActive(showCloseButton);
+        PlaceButtons(showOkButton, showCloseButton);
 
         if (onAgree is not null && showOkButton) okButton?.onClick.AddListener(onAgree);
 
@@ -64,6 +69,40 @@ public class PopupMenu : BasicMenu
         // Without both buttons a tap outside the box is its way out.
         raycastBlocker?.onClick.AddListener(Close);
         if (onCancel is not null) raycastBlocker?.onClick.AddListener(onCancel);
+    }
+
+    private void PlaceButtons(bool showOk, bool showClose)
+    {
+        if (okButton is null || closeButton is null) return;
+        var okRect = okButton.rectTransform;
+        var closeRect = closeButton.rectTransform;
+        var ok = okHome ??= okRect.anchoredPosition;
+        var close = closeHome ??= closeRect.anchoredPosition;
+        float middle = (ok.X + close.X) / 2f;
+        okRect.anchoredPosition = showOk && !showClose ? new Vector2(middle, ok.Y) : ok;
+        closeRect.anchoredPosition = showClose && !showOk ? new Vector2(middle, close.Y) : close;
+    }
+
+    // The cross-promotion item on the home screen was showing when this popup opened, and the popup hid it.
+    private bool hidCrossPromotion;
+
+    /// <summary>
+    /// A popup over the home screen hides the cross-promotion item while it is open, as the home screen's other
+    /// screens do, rather than dimming it with its box across its corner. An item some screen hides already is left alone.
+    /// </summary>
+    public void HideCrossPromotion()
+    {
+        if (FindObjectOfType<Drax.PushItem>(includeInactive: true) is not { isVisible: true }) return;
+        hidCrossPromotion = true;
+        Drax.EventManager.GetInstance().DispatchEvent(Drax.QuitUI.PushItemEvent, false);
+    }
+
+    /// <summary>Lets the item the popup hid show again (unless a screen or a level keeps it hidden meanwhile).</summary>
+    public void RestoreCrossPromotion()
+    {
+        if (!hidCrossPromotion) return;
+        hidCrossPromotion = false;
+        Drax.EventManager.GetInstance().DispatchEvent(Drax.QuitUI.PushItemEvent, true);
     }
 
     public override void Open()

@@ -88,6 +88,8 @@ public class NameTagFollower : CachedComponent
             return;
         }
         if (!placed) TryMoveToLayer();
+        // Placing the tag on the screen is only for the eye: a world that is not drawn leaves it where it is.
+        if (!World.Current.IsDrawn) return;
         bool shown = placed && target!.gameObject.activeInHierarchy && (!onlyWhileLevelActive || InPlay);
         var camera = shown ? Camera.main : null;
         if (camera is not null && NameTagLayer.Current is { } layer)

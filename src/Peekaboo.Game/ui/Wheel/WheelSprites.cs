@@ -38,6 +38,20 @@ public static class WheelSprites
         Color.FromHex("#06D6A0"),
     };
 
+    // Where the pegs sit on the rim, worked out once rather than for every pixel of the wheel.
+    private static readonly Vector2[] Pegs = PegPlaces();
+
+    private static Vector2[] PegPlaces()
+    {
+        var pegs = new Vector2[Sections];
+        for (int i = 0; i < Sections; i++)
+        {
+            float a = (i + 0.5f) * SectionDegrees * MathUtil.Deg2Rad;
+            pegs[i] = new Vector2(MathF.Sin(a) * 0.9f, MathF.Cos(a) * 0.9f);
+        }
+        return pegs;
+    }
+
     public static Sprite Wheel => wheel ??= Paint("WheelOfFortune", PaintWheel, size: WheelSize);
 
     public static Sprite Pointer => pointer ??= Paint("WheelPointer", p =>
@@ -66,21 +80,27 @@ public static class WheelSprites
         p.Fill(r - 0.97f, RimShade);
         p.Fill(r - 0.94f, Rim);
         p.Fill(r - FaceRadius - 0.01f, Edge);
-        int section = SectionAt(p.X, p.Y);
-        var colour = PrizeColors[section % PrizeColors.Length];
-        // Every other round of prizes a shade lighter, so neighbours of the same kind still part.
-        if (section >= PrizeColors.Length) colour = Color.Lerp(colour, Color.white, 0.12f);
-        p.Fill(r - FaceRadius, colour);
+        // A shape a pixel's edge width or more away lays nothing on it: the sections, their lines and the pegs
+        // are worked out only where they can reach.
+        if (r - FaceRadius < p.Edge)
+        {
+            int section = SectionAt(p.X, p.Y);
+            var colour = PrizeColors[section % PrizeColors.Length];
+            // Every other round of prizes a shade lighter, so neighbours of the same kind still part.
+            if (section >= PrizeColors.Length) colour = Color.Lerp(colour, Color.white, 0.12f);
+            p.Fill(r - FaceRadius, colour);
+        }
         // A lighter band inside the rim and white lines between the sections.
         p.Fill(MathF.Max(r - FaceRadius, 0.8f - r), Color.white.WithAlpha(0.18f));
-        float boundary = SeparatorDistance(p.X, p.Y);
-        p.Fill(MathF.Max(boundary - 0.012f, MathF.Max(r - FaceRadius, 0.18f - r)), Color.white.WithAlpha(0.9f));
-        // Pegs on the rim between the sections.
-        for (int i = 0; i < Sections; i++)
+        float lineReach = MathF.Max(r - FaceRadius, 0.18f - r);
+        if (lineReach < p.Edge)
         {
-            float a = (i + 0.5f) * SectionDegrees * MathUtil.Deg2Rad;
-            p.Fill(Circle(p.X - MathF.Sin(a) * 0.9f, p.Y - MathF.Cos(a) * 0.9f, 0.028f), Color.white);
+            float boundary = SeparatorDistance(p.X, p.Y);
+            p.Fill(MathF.Max(boundary - 0.012f, lineReach), Color.white.WithAlpha(0.9f));
         }
+        // Pegs on the rim between the sections (no nearer to a pixel than the pixel is to their circle).
+        if (MathF.Abs(r - 0.9f) - 0.028f < p.Edge + 1e-3f)
+            foreach (var peg in Pegs) p.Fill(Circle(p.X - peg.X, p.Y - peg.Y, 0.028f), Color.white);
         // The hub.
         p.Fill(r - 0.2f, Edge);
         p.Fill(r - 0.17f, Rim);

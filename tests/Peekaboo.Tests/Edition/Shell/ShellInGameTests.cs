@@ -6,6 +6,7 @@ using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Tulk.Desktop;
 using Vorn.Client;
+using Vorn.Client.UI;
 using Vorn.Content;
 using Vorn.Managers;
 using Vorn.Managers.Localization;
@@ -182,6 +183,80 @@ public class ShellInGameTests : ManagerTest
         BackKey();
         Assert.True(ui.IsQuit);
         Assert.True(ui.Quit.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_hint_draws_over_every_screen_of_the_game_but_the_full_screen_ad()
+    {
+        Boot();
+        Press("SettingsButton");
+        Seconds(1f);
+        var hint = Assert.IsType<HintPanel>(HintPanel.Instance).GetComponent<Canvas>()!;
+        var others = EngineObject.FindObjectsOfType<Canvas>(includeInactive: true)
+            .Where(c => c.transform.parent is null && !ReferenceEquals(c, hint)).ToList();
+        Assert.Contains(others, c => c.name == PublisherAdsObjects.Name);
+        Assert.Contains(others, c => c.name == ExitDialogObjects.Name);
+        foreach (var canvas in others)
+        {
+            if (canvas.name == AdScreenObjects.Name) Assert.True(canvas.sortingOrder > hint.sortingOrder, "the full-screen ad stays over the hint");
+            else Assert.True(hint.sortingOrder > canvas.sortingOrder, $"{canvas.name} ({canvas.sortingOrder}) covers the hint ({hint.sortingOrder})");
+        }
+    }
+
+    [Fact]
+    public void A_popup_over_the_home_screen_hides_the_cross_promotion_item_until_it_closes_and_leaves_a_hidden_one_hidden()
+    {
+        Assert.True(ManagersHandler.Get<SaveDataManager>()!.SaveLocal(new MapsManager.SaveData { LoadedLevelsCount = 1 }, MapsManager.FILE_NAME));
+        Boot();
+        var item = Assert.Single(EngineObject.FindObjectsOfType<PushItem>(includeInactive: true));
+        var popups = ManagersHandler.Get<Vorn.Managers.UI.PopupsManager>()!;
+        Assert.True(item.isVisible);
+
+        popups.Open("No internet connection", "Please try again");
+        Seconds(0.5f);
+        Assert.False(item.isVisible);
+        Press("PopupOkButton");
+        Seconds(0.5f);
+        Assert.True(item.isVisible);
+
+        // The progression screen hides the item: a popup over it neither shows it on closing.
+        Press("ProgressionButton");
+        Seconds(1f);
+        Assert.False(item.isVisible);
+        popups.Open("No internet connection", "Please try again");
+        Seconds(0.5f);
+        Press("PopupOkButton");
+        Seconds(0.5f);
+        Assert.False(item.isVisible);
+    }
+
+    // The screens over the home screen, by the button that opens each.
+    [Theory]
+    [InlineData("SettingsButton", SettingsScreenObjects.Name)]
+    [InlineData("ShopButton", ShopObjects.Name)]
+    [InlineData("ProgressionButton", HomeScreenObjects.ProgressionScreenName)]
+    public void Esc_on_a_screen_over_the_home_screen_closes_that_screen_and_the_next_Esc_opens_the_dialog(string opener, string screenName)
+    {
+        // A returning player's home screen, which has the shop and the progression screen.
+        Assert.True(ManagersHandler.Get<SaveDataManager>()!.SaveLocal(new MapsManager.SaveData { LoadedLevelsCount = 1 }, MapsManager.FILE_NAME));
+        Boot();
+        var ui = Shell;
+        Press(opener);
+        Seconds(1f);
+        var screen = World.Scenes.AllObjects().Single(o => o.name == screenName && o.GetComponent<BasicMenu>() is not null);
+        Assert.True(screen.activeInHierarchy);
+
+        BackKey();
+        Seconds(1f);
+        Assert.False(screen.activeInHierarchy);
+        Assert.False(ui.IsQuit);
+        Assert.False(AdScreenShowing);
+        // Home again, with its buttons there to be pressed.
+        Assert.Contains(VisibleButtons(), b => b.name == opener);
+
+        BackKey();
+        Assert.True(ui.IsQuit);
+        Assert.True(ui.Quit!.activeInHierarchy);
     }
 
     [Fact]

@@ -42,6 +42,30 @@ public sealed class MapLibraryTests : EngineTest
     }
 
     [Fact]
+    public void A_template_is_put_up_when_first_asked_for_and_its_key_points_are_served_as_before()
+    {
+        string dir = Folder(("01-a.map", Map("Alpha", "key at=2,2\n")), ("02-b.map", Map("Beta", "key at=1,1\n")), ("09-bonus.map", Map("Gold", "type bonus\n")));
+        var library = MapLibrary.Load(dir);
+        var alpha = library.Maps[0];
+        var beta = library.Maps[1];
+        Assert.True(alpha.mapTemplate is not null);
+        var key = GameObject.CreateTemplate("Key").AddComponent<Pickable_Key>();
+
+        KeyTemplates.AssignTo(library, key);
+
+        Assert.NotNull(alpha.mapTemplate!.keySpawnPoints.Single()!.keyTemplate);
+        // Names and validity are known before a template is put up; its key points get a key as well.
+        Assert.False(beta.IsBuilt);
+        Assert.Equal(new[] { "Alpha", "Beta" }, library.Maps.Select(m => m.Name));
+        Assert.Equal("Gold", library.BonusMaps.Single().Name);
+        Assert.True(beta.IsValid);
+        Assert.False(beta.IsBuilt);
+        Assert.NotNull(beta.mapTemplate!.keySpawnPoints.Single()!.keyTemplate);
+        Assert.Same(beta.mapTemplate, beta.mapTemplate);
+        Assert.False(library.BonusMaps.Single().IsBuilt);
+    }
+
+    [Fact]
     public void A_missing_folder_leaves_the_game_without_maps_and_says_so()
     {
         var library = MapLibrary.Load(Path.Combine(DataDir, "no-such-folder"));

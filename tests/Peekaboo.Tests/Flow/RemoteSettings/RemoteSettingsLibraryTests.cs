@@ -59,6 +59,19 @@ public class RemoteSettingsLibraryTests : ManagerTest
     }
 
     [Fact]
+    public void Authored_files_may_carry_comments_and_trailing_commas()
+    {
+        WriteContent("// The presets of this build.\n{ \"defaultPreset\": \"Good\", \"configGroups\": [ { \"key\": \"G\", \"presets\": [ \"Good\", ], }, ], }",
+            ("Good", "{ \"config\": { /* every third level */ \"chestSystem\": { \"enabled\": true, \"keyEveryNLevels\": 3, }, }, }"));
+
+        var library = RemoteSettingsLibrary.Load(ContentDir);
+
+        Assert.Empty(Log.Messages(LogLevel.Warning));
+        Assert.Equal((true, 3), (library.DefaultPreset.config.chestSystem.enabled, library.DefaultPreset.config.chestSystem.keyEveryNLevels));
+        Assert.Equal(new[] { "Good" }, library.ConfigGroups.Single().presets.Select(p => p!.name));
+    }
+
+    [Fact]
     public void Blocks_left_out_or_null_take_the_values_of_a_new_preset()
     {
         WriteContent("""{ "defaultPreset": "Sparse" }""",

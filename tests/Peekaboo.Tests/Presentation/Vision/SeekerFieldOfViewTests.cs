@@ -151,6 +151,31 @@ public class SeekerFieldOfViewTests : ManagerTest
     }
 
     [Fact]
+    public void A_world_that_is_not_drawn_keeps_the_shape_switched_but_does_not_rebuild_it()
+    {
+        var seeker = NpcSeeker();
+        Frames(2);
+        var view = seeker.GetComponent<SeekerFieldOfView>()!;
+        Assert.Equal(5f, view.Fan.Reach[FieldOfViewFan.ConeRays / 2], 3);
+
+        // A wall goes up in front: a drawn world's shape stops at it, an undrawn one keeps its old shape.
+        World.IsDrawn = false;
+        CharacterKit.Box("Wall", new Vector3(0f, 1.5f, 2f), new Vector3(4f, 3f, 0.2f), Layers.LevelWalls);
+        Frames(2);
+        Assert.Equal(5f, view.Fan.Reach[FieldOfViewFan.ConeRays / 2], 3);
+        Shader.DisableKeyword(Seeker.VISION_KEYWORD);
+        Frames(1);
+        Assert.False(view.Shape!.enabled);
+        Shader.EnableKeyword(Seeker.VISION_KEYWORD);
+        Frames(1);
+        Assert.True(view.Shape!.enabled);
+
+        World.IsDrawn = true;
+        Frames(1);
+        Assert.Equal(1.9f, view.Fan.Reach[FieldOfViewFan.ConeRays / 2], 3);
+    }
+
+    [Fact]
     public void RebuildingEachFrameDoesNotAllocate()
     {
         CharacterKit.Box("Wall", new Vector3(0f, 1.5f, 2f), new Vector3(4f, 3f, 0.2f), Layers.LevelWalls);

@@ -75,7 +75,7 @@ public abstract class AdsTest : FlowTest
         return condition();
     }
 
-    private Transform MakeHolder(string name)
+    protected Transform MakeHolder(string name)
     {
         var go = new GameObject(name);
         go.AddComponent<RectTransform>();

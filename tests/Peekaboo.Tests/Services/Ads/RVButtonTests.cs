@@ -5,6 +5,7 @@ using Peekaboo.Engine.UI;
 using Vorn.Client;
 using Vorn.Client.Powerups;
 using Vorn.Client.UI;
+using Vorn.Content;
 using Vorn.Managers;
 using Vorn.Managers.Ads;
 using Vorn.Managers.Localization;
@@ -304,5 +305,24 @@ public class RVButtonTests : AdsTest
 
         Assert.Equal(GameState.Playing, Game.State);
         Assert.Equal(15f * Maps.CurrentMapData!.TimeRatio, Maps.RoundExtendTime, 3);
+    }
+
+    // The shop's coins offer (a small button in the top bar) and the chest room's keys offer.
+    [Theory]
+    [InlineData(300f, 96f)]
+    [InlineData(520f, 150f)]
+    public void A_value_offers_number_ends_before_its_icon(float width, float height)
+    {
+        var holder = MakeHolder("Values");
+        var offer = RVButtonObjects.CreateValueOffer<RVButton_AddCoins>("Value", holder, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(width, height), HomeSprites.Coin);
+        offer.gameObject.SetActive(true);
+        Frames(1);
+        var caption = offer.label!.rectTransform.GetWorldRect();
+        var icon = offer.transform.GetComponentsInChildren<RectTransform>(true).Single(r => r.name == "ValueIcon").GetWorldRect();
+        Assert.Equal(TextAnchor.MiddleRight, offer.label.alignment);
+        Assert.True(caption.xMax < icon.xMin, $"the number reaches {caption.xMax}, the icon starts at {icon.xMin}");
+        // ... and both stay on the button.
+        var button = offer.GetComponent<RectTransform>()!.GetWorldRect();
+        Assert.True(icon.xMax <= button.xMax && caption.xMin >= button.xMin);
     }
 }

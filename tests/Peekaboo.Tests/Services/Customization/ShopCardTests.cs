@@ -206,9 +206,12 @@ public class ShopCardTests : ShopTest
     public void Closing_puts_the_preview_back_on_the_worn_skin_saves_and_shows_the_screen_behind_again()
     {
         Boot(coins: 900);
+        var follower = CameraObjects.Create();
         OpenShop();
         Assert.Equal(0f, Behind.alpha);
         Assert.False(Behind.blocksRaycasts);
+        // The camera shows the character off above the cards while the shop is open.
+        Assert.True(follower.Showcase);
         Skins.Preview("Ocean");
         Assert.False(File.Exists(Path.Combine(DataDir, "cosmetics-collection.bin")));
 
@@ -220,6 +223,7 @@ public class ShopCardTests : ShopTest
         Assert.False(Shown(Shop));
         Assert.Equal(1f, Behind.alpha);
         Assert.True(Behind.blocksRaycasts && Behind.interactable);
+        Assert.False(follower.Showcase);
     }
 
     [Theory]

@@ -188,6 +188,59 @@ public class LevelEndFlowTests : ManagerTest
                     $"{blocks[i].Name} at {blocks[i].Area} overlaps {blocks[j].Name} at {blocks[j].Area}");
     }
 
+    // Every outcome of an ordinary level, with the offers it brings: a won seek with hiders left (more time, double
+    // coins), lost seeks (skip, continue), a hider found or not.
+    [Theory]
+    [InlineData(true, GameManager.EndStatus.FoundMoreThanHalf)]
+    [InlineData(true, GameManager.EndStatus.FoundNobody)]
+    [InlineData(true, GameManager.EndStatus.FoundHalfOrLess)]
+    [InlineData(false, GameManager.EndStatus.WasFound)]
+    [InlineData(false, GameManager.EndStatus.WasNotFound)]
+    public void An_ordinary_level_end_at_540_by_960_keeps_its_buttons_clear_of_the_roster_and_the_ad(bool seeker, GameManager.EndStatus status)
+    {
+        var game = StartLevel(0);
+        if (seeker)
+        {
+            game.GoToHomeScreen();
+            game.StartGame(typeof(Seeker));
+            Seconds(1f);
+        }
+        // A win's coins doubled three times run to three digits.
+        game.PlayerController!.collectedCoins[CoinRewardType.PickedUp] = 416;
+        game.GameOver(status);
+        Seconds(3f);
+        Assert.Equal((540, 960), (Screen.width, Screen.height));
+        var menu = Menu;
+        var cards = menu.GetComponentsInChildren<UIHiderEntry>(false).Where(e => e.gameObject.activeInHierarchy && e.nameLabel!.text.Length > 0).ToList();
+        Assert.NotEmpty(cards);
+        var ad = World.Current.Scenes.AllObjects().FirstOrDefault(o => o.name == PublisherAdsObjects.NativeAdName && o.activeInHierarchy);
+        Assert.NotNull(ad);
+
+        // The buttons pulse: every frame of a second is checked.
+        for (int frame = 0; frame < 60; frame++)
+        {
+            Frames(1);
+            var buttons = menu.GetComponentsInChildren<Button>(false).Where(b => b.gameObject.activeInHierarchy).ToList();
+            Assert.Contains(buttons, b => b.name == (GameManager.IsWin(status) ? "NextLevelButton" : "RVButton_SkipLevel"));
+            var blocks = buttons.Select(b => (Name: b.name, Area: AreaOf(b.gameObject)))
+                .Append((Name: "coins", Area: Glyphs(GameObject.Find("LevelEndCoins")!.GetComponent<Text>()!)))
+                .Append((Name: "native ad", Area: AreaOf(ad!)))
+                .ToList();
+            // The reward block as far as its parts reach (the bar, its glow, the skin's badge): its own box is wider.
+            if (Shown(menu.rewardVisuals))
+            {
+                var parts = Enumerable.Range(0, menu.rewardVisuals!.transform.childCount)
+                    .Select(i => menu.rewardVisuals.transform.GetChild(i).gameObject).Where(p => p.activeSelf).Select(AreaOf).ToList();
+                blocks.Add(("reward bar", Rect.MinMaxRect(parts.Min(r => r.xMin), parts.Min(r => r.yMin), parts.Max(r => r.xMax), parts.Max(r => r.yMax))));
+            }
+            var others = cards.Select(c => (Name: "roster card " + c.nameLabel!.text, Area: AreaOf(c.gameObject))).Concat(blocks).ToList();
+            foreach (var block in blocks)
+                foreach (var other in others)
+                    if (other.Name != block.Name)
+                        Assert.False(block.Area.Overlaps(other.Area), $"frame {frame}: {block.Name} at {block.Area} overlaps {other.Name} at {other.Area}");
+        }
+    }
+
     private static GameObject? Button(string name) =>
         World.Current.Scenes.AllObjects().FirstOrDefault(o => o.name == name && o.activeInHierarchy && o.GetComponent<Button>() is not null);
 

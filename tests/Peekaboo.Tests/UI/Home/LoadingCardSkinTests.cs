@@ -3,6 +3,7 @@ using Peekaboo;
 using Peekaboo.Engine;
 using Vorn.Client;
 using Vorn.Client.UI;
+using Vorn.Content;
 using Vorn.Managers;
 using Vorn.Managers.Localization;
 using Xunit;
@@ -63,7 +64,12 @@ public class LoadingCardSkinTests : ManagerTest
         var panel = LoadingScreen.Instance!.transform;
         Assert.Equal(LocalizationManager.GetValue(roleText), panel.GetComponentInChildren<LoadingRoleLabel>()!.label!.text);
         var tip = panel.GetComponentInChildren<LoadingTip>()!;
-        Assert.Contains(tip.label!.text, tip.tips.Select(t => BilingualText.Pick(t.En, t.Cn)));
+        // A hint for either role or for this one, never one for the other role.
+        var own = role == typeof(Seeker) ? LevelLoadingObjects.SeekerTips : LevelLoadingObjects.HiderTips;
+        var other = role == typeof(Seeker) ? LevelLoadingObjects.HiderTips : LevelLoadingObjects.SeekerTips;
+        Assert.Contains(tip.label!.text, LevelLoadingObjects.Tips.Concat(own).Select(t => BilingualText.Pick(t.En, t.Cn)));
+        Assert.Equal(LevelLoadingObjects.Tips.Length + own.Length, tip.Candidates.Count);
+        Assert.Empty(tip.Candidates.Intersect(other));
         Frames(1);
         Assert.Equal(LocalizationManager.GetValue(LocalizationManager.Keys.Common__LEVEL) + " 1",
             panel.GetComponentsInChildren<LevelLabel>().Single().GetComponent<Peekaboo.Engine.UI.Text>()!.text);

@@ -5,6 +5,7 @@ using Peekaboo.Engine;
 using Peekaboo.Engine.UI;
 using Vorn.Client;
 using Vorn.Client.UI;
+using Vorn.Content;
 using Xunit;
 
 namespace Peekaboo.Tests.UI.Hud;
@@ -64,6 +65,30 @@ public class HudCountersTests : HudTest
         counting.gameObject.SetActive(true);
         Frames(1);
         Assert.Equal("5", counting.Counter.text);
+    }
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)] // the chest room stops game time while its chests pay out
+    public void The_coin_pill_pops_on_a_payout_and_settles_back_to_its_size_whatever_the_game_time(float timeScale)
+    {
+        BootWithHud();
+        var bar = new GameObject("Bar");
+        bar.AddComponent<RectTransform>();
+        HomeScreenObjects.CoinsPill(bar.transform, Vector2.Zero);
+        var label = bar.GetComponentInChildren<PointsLabel>()!;
+        Frames(30);
+        Time.timeScale = timeScale;
+        try
+        {
+            Game.AddPoints(210, asGift: true, save: false);
+            Frames(1);
+            Assert.Equal("210", label.Counter!.text);
+            Assert.True(label.Counter.transform.localScale.X > 1.1f, $"no pop: {label.Counter.transform.localScale.X}");
+            Frames(30);
+            Assert.Equal(1f, label.Counter.transform.localScale.X, 3);
+        }
+        finally { Time.timeScale = 1f; }
     }
 
     [Theory]
