@@ -50,12 +50,20 @@ public class MouseLoopTests : ManagerTest
     {
         var game = ManagersHandler.Get<GameManager>()!;
         GameObject? go = null;
-        for (int i = 0; i < 60 * 10 && (AdShowing || (go = ActiveNamed(name)) is null); i++) Frames(1);
+        for (int i = 0; i < 60 * 10 && (AdShowing || (go = ActiveNamed(name)) is null || !PoppedIn(go)); i++) Frames(1);
         Assert.False(AdShowing, "the ad stayed on screen");
         Assert.True(go is not null, name + " is not on screen");
         var centre = go!.GetComponent<RectTransform>()!.GetWorldRect().center;
         float x = centre.X * InputScript.ReferenceWidth / ScreenWidth, y = centre.Y * InputScript.ReferenceHeight / ScreenHeight;
         return string.Create(CultureInfo.InvariantCulture, $"tap {x:0.#} {y:0.#}");
+    }
+
+    // Grown to its size: a button popping in from nothing is not there to be tapped yet, for a player either.
+    private static bool PoppedIn(GameObject go)
+    {
+        for (var t = go.transform; t is not null; t = t.parent)
+            if (t.localScale.X < 0.95f) return false;
+        return true;
     }
 
     // The home button's question pauses the round too, but takes its own taps.

@@ -41,7 +41,7 @@ public class ScriptedTenLevelsTests : ManagerTest
         Assert.All(warnings, w => Assert.True(
             w.Contains("no active button of that name", StringComparison.Ordinal) || w.Contains("No audio device", StringComparison.Ordinal), w));
 
-        var events = ReadLevelEvents(Path.Combine(DataDir, "analytics.jsonl"));
+        var events = WithoutABonusLevelCutShortByTheQuit(ReadLevelEvents(Path.Combine(DataDir, "analytics.jsonl")));
         var completions = events.Where(e => e.Name == "level_complete").ToList();
         // A blind script wins or loses by how the NPCs happen to move, so the run is judged by levels played:
         // ten of them, each ending before the next starts and each (won, or lost and skipped for its video) on
@@ -64,6 +64,19 @@ public class ScriptedTenLevelsTests : ManagerTest
         // The last level started is saved, or the one after it when the script moved on at the very end.
         int lastStarted = events.Last(e => e.Name == "level_start").LoadedLevelsCount;
         Assert.InRange(maps.LoadedLevelsCount, lastStarted, lastStarted + 1);
+    }
+
+    // The script quits after its tenth level. When that level is the win that leads into a bonus level, the bonus
+    // level starts at once and the quit cuts it short: it is not one of the ten. Anything else stays to be judged.
+    private static List<LevelEvent> WithoutABonusLevelCutShortByTheQuit(List<LevelEvent> events)
+    {
+        int last = events.FindLastIndex(e => e.Name == "level_start");
+        if (last < 1 || last != events.Count - 1 || events[last - 1].Name != "level_complete") return events;
+        int before = events.FindLastIndex(last - 1, e => e.Name == "level_start");
+        bool leadsToBonus = events.Count(e => e.Name == "level_complete") % 5 == 4;
+        // A bonus level comes between two maps and keeps the count of levels played.
+        bool keepsTheCount = before >= 0 && events[before].LoadedLevelsCount == events[last].LoadedLevelsCount;
+        return leadsToBonus && keepsTheCount ? events.Take(last).ToList() : events;
     }
 
     // A level ends before the next one starts: every start is followed by a completion, a failure (a lost level

@@ -17,8 +17,17 @@ public class PlayAsSeekerFirst : CachedComponent
     protected override void OnEnable()
     {
         state = false;
+        // Right from the first frame on the home screen, and again as soon as the next map is loaded (the home
+        // screen comes back before it): after a new player's first level the new-player set would otherwise
+        // stand for up to a second before the returning player's buttons replace it.
+        UpdateState();
+        GlobalEvents.OnMapLoaded += OnMapLoaded;
         StartRoutine(Refresh());
     }
+
+    protected override void OnDisable() => GlobalEvents.OnMapLoaded -= OnMapLoaded;
+
+    private void OnMapLoaded(MapData map) => UpdateState();
 
     private IEnumerator Refresh()
     {

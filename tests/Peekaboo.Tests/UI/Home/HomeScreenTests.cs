@@ -82,6 +82,24 @@ public class HomeScreenTests : FlowTest
         Assert.False(Shown(HomeScreenObjects.NewPlayerSetName));
     }
 
+    [Fact]
+    public void Back_on_the_home_screen_after_the_first_level_it_shows_the_returning_set_as_soon_as_the_next_map_is_loaded()
+    {
+        BootWithHome(loadedLevels: 0);
+        Assert.True(Shown(HomeScreenObjects.NewPlayerSetName));
+        // The first level over, the home screen comes back first and the next map is loaded after it.
+        Home.Variant.gameObject.SetActive(false);
+        Home.Variant.gameObject.SetActive(true);
+        Frames(1);
+        Maps.LoadNextMap();
+        Assert.Equal(1, Maps.LoadedLevelsCount);
+        Frames(1);
+
+        Assert.False(Shown(HomeScreenObjects.NewPlayerSetName));
+        Assert.True(Shown("PlayButton_Hider"));
+        Assert.Single(World.Scenes.AllObjects(), go => go.name == "PlayButton_Seeker" && go.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, LocalizationManager.Languages.CN, "关卡 1")]
     [InlineData(12, LocalizationManager.Languages.CN, "关卡 13")]
