@@ -14,9 +14,11 @@ public sealed class DynamicResolution
     public static readonly float[] Steps = { 1f, 0.85f, 0.72f, 0.6f, 0.5f };
 
     // A frame counts as over when it works longer than this share of the budget; the recent frames decide.
-    private const double OverShare = 0.92;
-    // Climbing a step costs about (1 / 0.85)² = 1.38 times the pixels: 0.62 × 1.38 stays under the over mark.
-    private const double HeadroomShare = 0.62;
+    // It leaves a fifth of the budget spare: on a busy machine a frame's work swings by that much, and a frame
+    // that works close to the whole budget misses it as often as not.
+    private const double OverShare = 0.8;
+    // Climbing a step costs about (1 / 0.85)² = 1.38 times the pixels: 0.55 × 1.38 stays under the over mark.
+    private const double HeadroomShare = 0.55;
     private const int Window = 12, OverNeeded = 4, CalmFrames = 60, SettleFrames = 12;
 
     private int _step;

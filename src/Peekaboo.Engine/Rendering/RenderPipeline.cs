@@ -167,8 +167,10 @@ public sealed unsafe class RenderPipeline : IDisposable
         {
             _scaledTarget = Raylib.LoadRenderTexture(w, h);
             if (_scaledTarget.Id == 0) return false;
-            // Scaled up with filtering, so the world looks soft rather than blocky.
-            Raylib.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Bilinear);
+            // Scaled up unfiltered: a software rasteriser copies nearest texels on a fast path, while filtering
+            // the whole window's worth of pixels cost about as much as the smaller view saved (at 1080x1920,
+            // 19 of 79 ms of CPU a frame). The UI over it stays sharp at full size.
+            Raylib.SetTextureFilter(_scaledTarget.Texture, TextureFilter.Point);
         }
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginTextureMode(_scaledTarget);

@@ -22,8 +22,10 @@ public class DynamicResolutionTests
     [InlineData(20.0, 4 + 12 + 4, 0.72f)]
     // However long it goes on, never below half the window's size.
     [InlineData(40.0, 600, 0.5f)]
-    // Close to the budget but inside it: nothing changes.
-    [InlineData(15.0, 600, 1f)]
+    // Within four fifths of the budget: nothing changes; past them (a busy machine's frames swing by that
+    // much), it steps down.
+    [InlineData(13.0, 600, 1f)]
+    [InlineData(14.0, 4, 0.85f)]
     public void Frames_over_the_budget_scale_the_view_down(double workMs, int frames, float scale)
     {
         Assert.Equal(scale, Feed(new DynamicResolution(), frames, workMs).Scale);
@@ -35,7 +37,7 @@ public class DynamicResolutionTests
         var r = Feed(new DynamicResolution(), 4 + 12 + 4, 25.0);
         Assert.Equal(0.72f, r.Scale);
 
-        Feed(r, 12 + 200, 12.0); // 72 % of the budget: neither over nor with room for a bigger view
+        Feed(r, 12 + 200, 12.0); // 72 % of the budget: neither over nor with room for a bigger view (55 %)
         Assert.Equal(0.72f, r.Scale);
 
         Feed(r, 59, 8.0);
