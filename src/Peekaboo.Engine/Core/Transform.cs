@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Peekaboo.Engine;
 
@@ -253,6 +254,8 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    // Hot from the first frames: compiled fully optimised at its first call (precompiled code calls the vector maths it cannot inline, and a short run ends before it is recompiled).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkDirty()
     {
         Version++;
@@ -261,11 +264,15 @@ public sealed class Transform : Component
         MarkChildrenDirty();
     }
 
+    // Hot from the first frames: compiled fully optimised at its first call (see MarkDirty).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkChildrenDirty()
     {
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }
 
+    // Hot from the first frames: compiled fully optimised at its first call (see MarkDirty).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Refresh()
     {
         if (!_dirty) return;

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
+using System.Runtime.CompilerServices;
 
 namespace Peekaboo.Engine;
 
@@ -60,6 +61,8 @@ internal sealed class StaticRayIndex
     public void MarkMoved() => _boundsDirty = true;
 
     /// <summary>The nearest accepted hit closer than <paramref name="best"/>; updates <paramref name="best"/> and the outputs.</summary>
+    // Hot from the first frames: compiled fully optimised at its first call (precompiled code calls the vector maths it cannot inline, and a short run ends before it is recompiled).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool Raycast(Vector3 origin, Vector3 dir, int layerMask, bool ignoreTriggers, ref float best, ref Collider? hitCollider, ref Vector3 hitNormal)
     {
         Refresh();
@@ -160,6 +163,8 @@ internal sealed class StaticRayIndex
     private static float NonZero(float v) => MathF.Abs(v) < 1e-30f ? (v < 0f ? -1e-30f : 1e-30f) : v;
 
     /// <summary>Whether the ray enters the box before <paramref name="limit"/>.</summary>
+    // Hot from the first frames: compiled fully optimised at its first call (see Raycast).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal static bool SlabHit(Vector3 o, Vector3 inv, Vector3 min, Vector3 max, float limit)
     {
         // The native min/max skip the NaN handling of Vector3.Min/Max; inputs here are finite.

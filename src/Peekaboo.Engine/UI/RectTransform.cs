@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Peekaboo.Engine.UI;
 
@@ -187,6 +188,8 @@ public sealed class RectTransform : Component
     /// <paramref name="parentLaidOut"/> the parent was placed just before (the top-down pass) and its
     /// rectangle is taken as it left it.
     /// </summary>
+    // Hot from the first frames: compiled fully optimised at its first call (precompiled code calls the vector maths it cannot inline, and a short run ends before it is recompiled).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     internal void Apply(bool parentLaidOut = false)
     {
         SyncFromTransform();

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Peekaboo.Engine.UI;
 
@@ -124,6 +125,8 @@ public sealed class UISystem : IWorldSystem
         _drawList.Sort(DrawOrder);
     }
 
+    // Hot from the first frames: compiled fully optimised at its first call (precompiled code calls the vector maths it cannot inline, and a short run ends before it is recompiled).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void LayoutTree(Transform t, bool root = false)
     {
         var go = t.gameObject;
@@ -149,6 +152,8 @@ public sealed class UISystem : IWorldSystem
         for (int i = 0; i < children.Count; i++) LayoutTree(children[i]);
     }
 
+    // Hot from the first frames: compiled fully optimised at its first call (see LayoutTree).
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Collect(Canvas root, Transform t, int sortingOrder, int batch, float alpha, bool blocks, bool clipped, Rect clip, bool isBatchRoot)
     {
         var go = t.gameObject;
