@@ -25,7 +25,7 @@ public sealed class FrameStatsRecorder
     private TimeSpan cpuAtStart;
     private double clockAtStart, clockAtEnd;
     private TimeSpan cpuAtEnd;
-    private long drawCalls, triangles;
+    private long drawCalls, triangles, uiFlushes, uiDraws;
 
     public FrameStatsRecorder()
     {
@@ -88,6 +88,8 @@ public sealed class FrameStatsRecorder
             present.Add((float)((now - drawn) * 1000));
             drawCalls += RenderPipeline.Active?.DrawCallsLastFrame ?? 0;
             triangles += RenderPipeline.Active?.TrianglesLastFrame ?? 0;
+            uiFlushes += Peekaboo.Engine.UI.UIRenderer.BatchFlushesLastFrame;
+            uiDraws += Peekaboo.Engine.UI.UIRenderer.BatchDrawsLastFrame;
             clockAtEnd = now;
             cpuAtEnd = ProcessorTime();
         }
@@ -120,6 +122,8 @@ public sealed class FrameStatsRecorder
             Number(json, "process_cpu_ms_per_frame", n > 0 ? (cpuAtEnd - cpuAtStart).TotalMilliseconds / n : null);
             Number(json, "draw_calls_per_frame", n > 0 ? drawCalls / (double)n : null);
             Number(json, "triangles_per_frame", n > 0 ? triangles / (double)n : null);
+            Number(json, "ui_batch_flushes_per_frame", n > 0 ? uiFlushes / (double)n : null);
+            Number(json, "ui_batch_draws_per_frame", n > 0 ? uiDraws / (double)n : null);
             json.WriteNumber("peak_working_set_mb", Math.Round(self.PeakWorkingSet64 / 1048576.0, 1));
             json.WriteNumber("working_set_mb", Math.Round(self.WorkingSet64 / 1048576.0, 1));
             json.WriteNumber("managed_heap_mb", Math.Round(GC.GetGCMemoryInfo().HeapSizeBytes / 1048576.0, 1));

@@ -19,6 +19,31 @@ public static class UIRenderer
     private static readonly List<Rect> Selection = new();
     private static int _screenHeight;
 
+    // The frame's quads are queued first, then sent in an order that keeps quads of one texture
+    // together wherever that cannot change a pixel (see UIBatchPlan).
+    private static readonly List<UIQuad> Quads = new();
+    private static readonly List<UIBatchPlan.Item> Items = new();
+    private static UIBatchPlan.Item _item;
+    private static uint _texture;
+    private static int _corner;
+    private static UIQuad _quad;
+
+    // A mirror of the window library's batch, kept only to count what the UI costs it: the texture of the run
+    // being filled, how many runs the batch holds and how many quads it has queued.
+    private const int BatchRunLimit = 256, BatchQuadLimit = 8192;
+    private static uint _runTexture;
+    private static int _runs = 1, _runQuads, _batchQuads, _flushes, _draws;
+
+    /// <summary>
+    /// Times the UI sent its batch to the GPU last frame (every flush uploads the queued vertices and issues a
+    /// draw for each texture run): explicit ones around masks and at the end, and the ones the batch makes
+    /// itself when it runs out of room.
+    /// </summary>
+    public static int BatchFlushesLastFrame { get; private set; }
+
+    /// <summary>Texture runs the UI queued last frame, one GPU draw each.</summary>
+    public static int BatchDrawsLastFrame { get; private set; }
+
     /// <summary>
     /// Hooks the UI into a window: drawn each frame after what is already attached (the 3D world), glyph pages
     /// freed when the window closes and forgotten when a new one opens (they belonged to the old context).
@@ -39,19 +64,91 @@ public static class UIRenderer
         ui.EnsureLayout();
         _screenHeight = Raylib.GetScreenHeight();
         Rlgl.DrawRenderBatchActive();
+        ResetBatchMirror();
+        _flushes = _draws = 0;
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        bool scissor = false;
-        Rect currentClip = default;
         var list = ui.drawList;
+        // Glyph pages are made for every label first, in draw order: a page rebuilt later would free textures
+        // that quads already queued below still name.
+        for (int i = 0; i < list.Count; i++)
+            if (list[i].graphic is Text text && Visible(list[i], out _)) PrepareGlyphs(text);
         for (int i = 0; i < list.Count; i++)
         {
             var item = list[i];
+            if (!Visible(item, out var color)) continue;
             var g = item.graphic;
-            if (!g.Alive || !g.isActiveAndEnabled) continue;
+            BeginItem(item.clipped, item.clip);
+            var m = g.transform.localToWorldMatrix;
+            switch (g)
+            {
+                case Image image: DrawImage(image, item.reachesWindowEdges ? item.rect : image.rectTransform.rect, m, color); break;
+                case RawImage raw: DrawRaw(raw, m, color); break;
+                case Text text: DrawText(text, m, color, g.currentTint.WithAlpha(g.currentTint.a * item.alpha)); break;
+            }
+            EndItem();
+        }
+        UIBatchPlan.Order(Items);
+        bool scissor = EmitItems(false);
+        Flush();
+        if (scissor) Raylib.EndScissorMode();
+        BeginItem(false, default);
+        DrawFocusRing(ui.navigation);
+        EndItem();
+        EmitItems(false);
+        Flush();
+        Rlgl.SetTexture(0);
+        BatchFlushesLastFrame = _flushes;
+        BatchDrawsLastFrame = _draws;
+        // Back to the window library's 2D defaults: culling on, depth test off.
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private static bool Visible(in DrawItem item, out Engine.Color color)
+    {
+        var g = item.graphic;
+        color = default;
+        if (!g.Alive || !g.isActiveAndEnabled) return false;
+        color = g.color * g.currentTint;
+        color.a *= item.alpha;
+        return color.a > 0.002f;
+    }
+
+    private static void BeginItem(bool clipped, Rect clip)
+    {
+        _item = new UIBatchPlan.Item { first = Quads.Count, clipped = clipped, clip = clip };
+    }
+
+    // Every quad becomes an item of its own, so that quads of one label on different glyph pages can be
+    // grouped too; its bounds are the pixels whose centres it may cover.
+    private static void EndItem()
+    {
+        for (int q = _item.first; q < Quads.Count; q++)
+        {
+            var quad = Quads[q];
+            var piece = _item;
+            piece.first = q;
+            piece.count = 1;
+            piece.order = Items.Count;
+            piece.texture = quad.texture;
+            piece.bounds = PixelBounds(quad);
+            Items.Add(piece);
+        }
+    }
+
+    private static Rect PixelBounds(in UIQuad q) => UIBatchPlan.PixelBox(
+        MathF.Min(MathF.Min(q.a.x, q.b.x), MathF.Min(q.c.x, q.d.x)), MathF.Min(MathF.Min(q.a.y, q.b.y), MathF.Min(q.c.y, q.d.y)),
+        MathF.Max(MathF.Max(q.a.x, q.b.x), MathF.Max(q.c.x, q.d.x)), MathF.Max(MathF.Max(q.a.y, q.b.y), MathF.Max(q.c.y, q.d.y)));
+
+    /// <summary>Sends the queued items' quads to the batch in the items' order, changing the scissor between clips.</summary>
+    private static bool EmitItems(bool scissor)
+    {
+        Rect currentClip = default;
+        foreach (var item in Items)
+        {
             if (item.clipped != scissor || (item.clipped && item.clip != currentClip))
             {
-                Rlgl.DrawRenderBatchActive();
+                Flush();
                 if (scissor) Raylib.EndScissorMode();
                 scissor = item.clipped;
                 currentClip = item.clip;
@@ -61,24 +158,29 @@ public static class UIRenderer
                     Raylib.BeginScissorMode((int)MathF.Floor(c.x), (int)MathF.Floor(_screenHeight - c.yMax), (int)MathF.Ceiling(c.width), (int)MathF.Ceiling(c.height));
                 }
             }
-            var color = g.color * g.currentTint;
-            color.a *= item.alpha;
-            if (color.a <= 0.002f) continue;
-            var m = g.transform.localToWorldMatrix;
-            switch (g)
+            for (int q = item.first; q < item.first + item.count; q++)
             {
-                case Image image: DrawImage(image, item.reachesWindowEdges ? item.rect : image.rectTransform.rect, m, color); break;
-                case RawImage raw: DrawRaw(raw, m, color); break;
-                case Text text: DrawText(text, m, color, g.currentTint.WithAlpha(g.currentTint.a * item.alpha)); break;
+                var quad = Quads[q];
+                Bind(quad.texture);
+                Reserve();
+                Rlgl.Begin((int)DrawMode.Quads);
+                Rlgl.Color4ub(quad.color.R, quad.color.G, quad.color.B, quad.color.A);
+                Put(quad.a);
+                Put(quad.b);
+                Put(quad.c);
+                Put(quad.d);
+                Rlgl.End();
             }
         }
-        Rlgl.DrawRenderBatchActive();
-        if (scissor) Raylib.EndScissorMode();
-        DrawFocusRing(ui.navigation);
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetTexture(0);
-        // Back to the window library's 2D defaults: culling on, depth test off.
-        Rlgl.EnableBackfaceCulling();
+        Items.Clear();
+        Quads.Clear();
+        return scissor;
+    }
+
+    private static void Put(in UIQuadVertex v)
+    {
+        Rlgl.TexCoord2f(v.u, v.v);
+        Rlgl.Vertex2f(v.x, v.y);
     }
 
     // Over everything: a frame around the focused button, breathing gently so the eye finds it.
@@ -93,13 +195,58 @@ public static class UIRenderer
         var rl = ToRl(c.WithAlpha(c.a * pulse));
         var outer = Rect.MinMaxRect(r.xMin - gap - width, r.yMin - gap - width, r.xMax + gap + width, r.yMax + gap + width);
         var inner = Rect.MinMaxRect(r.xMin - gap, r.yMin - gap, r.xMax + gap, r.yMax + gap);
-        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Use(Rlgl.GetTextureIdDefault());
         var identity = Matrix4x4.Identity;
         var whole = new Rect(0, 0, 1, 1);
         QuadUv(identity, Rect.MinMaxRect(outer.xMin, inner.yMax, outer.xMax, outer.yMax), whole, whole, rl);
         QuadUv(identity, Rect.MinMaxRect(outer.xMin, outer.yMin, outer.xMax, inner.yMin), whole, whole, rl);
         QuadUv(identity, Rect.MinMaxRect(outer.xMin, inner.yMin, inner.xMin, inner.yMax), whole, whole, rl);
         QuadUv(identity, Rect.MinMaxRect(inner.xMax, inner.yMin, outer.xMax, inner.yMax), whole, whole, rl);
+    }
+
+    private static void Flush()
+    {
+        if (_batchQuads > 0) _flushes++;
+        Rlgl.DrawRenderBatchActive();
+        ResetBatchMirror();
+    }
+
+    private static void ResetBatchMirror()
+    {
+        _runTexture = Rlgl.GetTextureIdDefault();
+        _runs = 1;
+        _runQuads = _batchQuads = 0;
+    }
+
+    /// <summary>Selects the texture of the next quads: a new run in the batch when it differs from the current one.</summary>
+    private static void Bind(uint texture)
+    {
+        Rlgl.SetTexture(texture);
+        if (texture == _runTexture) return;
+        if (_runQuads > 0 && ++_runs >= BatchRunLimit)
+        {
+            // The batch is out of runs and drew itself.
+            _flushes++;
+            _runs = 1;
+            _batchQuads = 0;
+        }
+        _runTexture = texture;
+        _runQuads = 0;
+    }
+
+    /// <summary>Makes room for one quad (the batch draws itself when it is full) and counts it.</summary>
+    private static void Reserve()
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        if ((_batchQuads + 1) * 4 >= BatchQuadLimit * 4)
+        {
+            _flushes++;
+            _runs = 1;
+            _batchQuads = 0;
+            _runQuads = 0;
+        }
+        if (_runQuads++ == 0) _draws++;
+        _batchQuads++;
     }
 
     /// <summary>Frees the glyph pages (call before the window closes; textures belong to the render pipeline).</summary>
@@ -116,7 +263,7 @@ public static class UIRenderer
         var uv = sprite is null ? new Rect(0, 0, 1, 1) : SpriteUv(sprite);
         if (sprite is not null && image.preserveAspect && image.type != ImageType.Sliced) rect = FitAspect(rect, sprite.rect.width / MathF.Max(1f, sprite.rect.height));
         var c = ToRl(color);
-        Rlgl.SetTexture(tex);
+        Use(tex);
         switch (image.type)
         {
             case ImageType.Sliced when sprite is not null && sprite.border != Vector4.Zero:
@@ -127,14 +274,11 @@ public static class UIRenderer
                 for (int i = 1; i + 1 < Fan.Count; i++)
                 {
                     // Triangles go out as quads with a repeated corner: rlgl keeps the bound texture only for quads.
-                    Rlgl.CheckRenderBatchLimit(4);
-                    Rlgl.Begin((int)DrawMode.Quads);
-                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    BeginQuad(c);
                     Vertex(m, rect, uv, Fan[0]);
                     Vertex(m, rect, uv, Fan[i]);
                     Vertex(m, rect, uv, Fan[i + 1]);
                     Vertex(m, rect, uv, Fan[i + 1]);
-                    Rlgl.End();
                 }
                 break;
             case ImageType.Filled:
@@ -145,15 +289,13 @@ public static class UIRenderer
                 Quad(m, rect, uv, new Rect(0, 0, 1, 1), c);
                 break;
         }
-        Rlgl.SetTexture(0);
     }
 
     private static void DrawRaw(RawImage raw, Matrix4x4 m, Engine.Color color)
     {
         var tex = raw.texture;
-        Rlgl.SetTexture(tex is null ? Rlgl.GetTextureIdDefault() : TextureId(tex));
+        Use(tex is null ? Rlgl.GetTextureIdDefault() : TextureId(tex));
         Quad(m, raw.rectTransform.rect, raw.uvRect, new Rect(0, 0, 1, 1), ToRl(color));
-        Rlgl.SetTexture(0);
     }
 
     private static void DrawSliced(Matrix4x4 m, Rect rect, Sprite sprite, Rect uv, RlColor c)
@@ -186,7 +328,7 @@ public static class UIRenderer
             editor.GetSelectionRects(Selection);
             var sc = editor.selectionColor;
             sc.a *= color.a;
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Use(Rlgl.GetTextureIdDefault());
             foreach (var r in Selection) QuadUv(m, r, new Rect(0, 0, 1, 1), new Rect(0, 0, 1, 1), ToRl(sc));
         }
         DrawGlyphs(text, m, color, fade, glyphs);
@@ -194,14 +336,15 @@ public static class UIRenderer
         {
             var cc = editor.caretColor;
             cc.a *= color.a;
-            Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+            Use(Rlgl.GetTextureIdDefault());
             QuadUv(m, caret, new Rect(0, 0, 1, 1), new Rect(0, 0, 1, 1), ToRl(cc));
-            Rlgl.SetTexture(0);
         }
     }
 
-    private static void DrawGlyphs(Text text, Matrix4x4 m, Engine.Color color, Engine.Color fade, List<PlacedGlyph> glyphs)
+    /// <summary>Makes sure the font's pages hold every glyph the label shows.</summary>
+    private static void PrepareGlyphs(Text text)
     {
+        var glyphs = text.GetLayout().glyphs;
         if (glyphs.Count == 0) return;
         var font = text.font;
         var regular = Atlas(font);
@@ -214,6 +357,14 @@ public static class UIRenderer
         }
         regular.Flush();
         bold?.Flush();
+    }
+
+    private static void DrawGlyphs(Text text, Matrix4x4 m, Engine.Color color, Engine.Color fade, List<PlacedGlyph> glyphs)
+    {
+        if (glyphs.Count == 0) return;
+        var font = text.font;
+        var regular = Atlas(font);
+        var bold = font.bold is { } bf ? Atlas(bf) : null;
         float ascent = font.ascent;
         for (int i = 0; i < glyphs.Count; i++)
         {
@@ -230,19 +381,16 @@ public static class UIRenderer
             var c = g.hasColor ? g.color * fade : g.color * color;
             var tint = ToRl(c);
             float skew = g.italic ? 0.2f : 0f;
-            Rlgl.SetTexture(tex);
+            Use(tex);
             GlyphQuad(m, quad, uv, tint, skew, g.baseline);
             // Faux bold where the font has no bold face: a second pass nudged right.
             if (g.bold && bold is null) GlyphQuad(m, new Rect(quad.x + g.size * 0.04f, quad.y, quad.width, quad.height), uv, tint, skew, g.baseline);
         }
-        Rlgl.SetTexture(0);
     }
 
     private static void GlyphQuad(Matrix4x4 m, Rect q, Rect uv, RlColor c, float skew, float baseline)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        BeginQuad(c);
         var tl = new Vector2(q.xMin + skew * (q.yMax - baseline), q.yMax);
         var tr = new Vector2(q.xMax + skew * (q.yMax - baseline), q.yMax);
         var bl = new Vector2(q.xMin + skew * (q.yMin - baseline), q.yMin);
@@ -252,7 +400,6 @@ public static class UIRenderer
         Emit(m, bl, uv.xMin, 1f - uv.yMin);
         Emit(m, br, uv.xMax, 1f - uv.yMin);
         Emit(m, tr, uv.xMax, 1f - uv.yMax);
-        Rlgl.End();
     }
 
     /// <summary>Draws the part (0..1 of the rectangle) of a quad, its texture coordinates taken from the same part of <paramref name="uv"/>.</summary>
@@ -264,9 +411,7 @@ public static class UIRenderer
 
     private static void QuadUv(Matrix4x4 m, Rect rect, Rect part, Rect partUv, RlColor c)
     {
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        BeginQuad(c);
         var p0 = Local(rect, new Vector2(part.xMin, part.yMin));
         var p1 = Local(rect, new Vector2(part.xMax, part.yMax));
         float v0 = partUv.yMin, v1 = partUv.yMax;
@@ -274,7 +419,6 @@ public static class UIRenderer
         Emit(m, p0, partUv.xMin, v0);
         Emit(m, new Vector2(p1.X, p0.Y), partUv.xMax, v0);
         Emit(m, p1, partUv.xMax, v1);
-        Rlgl.End();
     }
 
     /// <summary>One vertex of a fan given in 0..1 of the rectangle, with the matching texture coordinate.</summary>
@@ -287,8 +431,27 @@ public static class UIRenderer
     private static void Emit(Matrix4x4 m, Vector2 local, float u, float v)
     {
         var w = Vector3.Transform(new Vector3(local, 0f), m);
-        Rlgl.TexCoord2f(u, v);
-        Rlgl.Vertex2f(w.X, _screenHeight - w.Y);
+        var vertex = new UIQuadVertex(w.X, _screenHeight - w.Y, u, v);
+        switch (_corner++)
+        {
+            case 0: _quad.a = vertex; break;
+            case 1: _quad.b = vertex; break;
+            case 2: _quad.c = vertex; break;
+            default:
+                _quad.d = vertex;
+                Quads.Add(_quad);
+                break;
+        }
+    }
+
+    /// <summary>Selects the texture of the quads queued next.</summary>
+    private static void Use(uint texture) => _texture = texture;
+
+    /// <summary>Starts queueing a quad of the current texture: the next four vertices emitted are its corners.</summary>
+    private static void BeginQuad(RlColor c)
+    {
+        _quad = new UIQuad { texture = _texture, color = c };
+        _corner = 0;
     }
 
     private static Rect SpriteUv(Sprite s)
