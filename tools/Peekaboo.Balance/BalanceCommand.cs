@@ -40,15 +40,15 @@ public static class BalanceCommand
             Console.WriteLine(BalanceOptions.Usage);
             return 0;
         }
-        if (options.Round is not null) return TraceRound(RoundSpec.Parse(options.Round)!);
+        if (options.Round is not null) return TraceRound(RoundSetup.Parse(options.Round)!);
         return options.Worker ? Worker() : Report(options);
     }
 
-    private static int TraceRound(RoundSpec spec)
+    private static int TraceRound(RoundSetup setup)
     {
         RoundRunner.Trace = Console.Out;
         if (float.TryParse(Environment.GetEnvironmentVariable("BALANCE_TRACE_EVERY"), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float every)) RoundRunner.TraceEvery = every;
-        var result = RoundRunner.Run(spec);
+        var result = RoundRunner.Run(setup);
         RoundRunner.Trace = null;
         Console.WriteLine(JsonSerializer.Serialize(result, Json));
         return result.Incomplete ? 1 : 0;
@@ -59,19 +59,19 @@ public static class BalanceCommand
         string? line;
         while ((line = Console.In.ReadLine()) is not null)
         {
-            var spec = RoundSpec.Parse(line);
+            var setup = RoundSetup.Parse(line);
             RoundResult result;
             try
             {
-                result = spec is null
+                result = setup is null
                     ? new RoundResult { Incomplete = true, Errors = { "not a round: " + line } }
-                    : RoundRunner.Run(spec);
+                    : RoundRunner.Run(setup);
             }
             catch (Exception e)
             {
                 result = new RoundResult
                 {
-                    Level = spec?.Level ?? 0, MapIndex = spec?.MapIndex ?? 0, Role = spec?.Role ?? "", Bot = spec?.Bot ?? "", Seed = spec?.Seed ?? 0,
+                    Level = setup?.Level ?? 0, MapIndex = setup?.MapIndex ?? 0, Role = setup?.Role ?? "", Bot = setup?.Bot ?? "", Seed = setup?.Seed ?? 0,
                     Incomplete = true, Errors = { e.GetType().Name + ": " + e.Message },
                 };
             }
@@ -109,7 +109,7 @@ public static class BalanceCommand
     }
 
     /// <summary>Plays every round on worker processes and returns the results in plan order; none when a worker failed.</summary>
-    public static List<RoundResult>? RunAll(IReadOnlyList<RoundSpec> plan, int workers)
+    public static List<RoundResult>? RunAll(IReadOnlyList<RoundSetup> plan, int workers)
     {
         var results = new RoundResult?[plan.Count];
         var queue = new ConcurrentQueue<int>(Enumerable.Range(0, plan.Count));

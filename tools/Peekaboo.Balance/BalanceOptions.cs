@@ -14,7 +14,7 @@ public sealed class BalanceOptions
     public int Seed { get; private set; } = 1;
     public int Jobs { get; private set; } = Math.Max(1, Environment.ProcessorCount);
     public List<string> Bots { get; } = new() { "newcomer", "practised" };
-    public List<string> Roles { get; } = new() { Simulation.RoundSpec.Seeker, Simulation.RoundSpec.Hider };
+    public List<string> Roles { get; } = new() { Simulation.RoundSetup.Seeker, Simulation.RoundSetup.Hider };
     public bool Worker { get; private set; }
 
     /// <summary>One round to play and trace, "LEVEL MAP ROLE BOT SEED".</summary>
@@ -58,7 +58,7 @@ public sealed class BalanceOptions
                     break;
                 case "--round":
                     o.Round = Next();
-                    if (Simulation.RoundSpec.Parse(o.Round) is null) { error = "--round needs \"LEVEL MAP ROLE BOT SEED\", e.g. \"2 1 hider newcomer 5\""; return null; }
+                    if (Simulation.RoundSetup.Parse(o.Round) is null) { error = "--round needs \"LEVEL MAP ROLE BOT SEED\", e.g. \"2 1 hider newcomer 5\""; return null; }
                     break;
                 case "--seeds":
                     if (!int.TryParse(Next(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int seeds) || seeds < 1) { error = "--seeds needs a positive whole number"; return null; }
@@ -95,7 +95,7 @@ public sealed class BalanceOptions
                     break;
                 case "--roles":
                     var roles = Next()?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-                    if (roles is not { Length: > 0 } || Array.Exists(roles, r => r is not (Simulation.RoundSpec.Seeker or Simulation.RoundSpec.Hider))) { error = "--roles needs seeker, hider or both"; return null; }
+                    if (roles is not { Length: > 0 } || Array.Exists(roles, r => r is not (Simulation.RoundSetup.Seeker or Simulation.RoundSetup.Hider))) { error = "--roles needs seeker, hider or both"; return null; }
                     o.Roles.Clear();
                     o.Roles.AddRange(roles);
                     break;

@@ -10,22 +10,22 @@ namespace Peekaboo.Balance;
 /// </summary>
 public static class BalancePlan
 {
-    public static List<RoundSpec> Rounds(BalanceOptions options, int mapCount)
+    public static List<RoundSetup> Rounds(BalanceOptions options, int mapCount)
     {
         var maps = MapOfLevels(options.LastLevel, mapCount, options.Seed);
-        var rounds = new List<RoundSpec>();
+        var rounds = new List<RoundSetup>();
         for (int level = options.FirstLevel; level <= options.LastLevel; level++)
             foreach (var role in RolesOf(level))
                 if (options.Roles.Contains(role))
                     foreach (var bot in options.Bots)
                         for (int i = 0; i < options.Seeds; i++)
-                            rounds.Add(new RoundSpec(level, maps[level - 1], role, bot, RoundSeed(options.Seed, level, i)));
+                            rounds.Add(new RoundSetup(level, maps[level - 1], role, bot, RoundSeed(options.Seed, level, i)));
         return rounds;
     }
 
     /// <summary>A new player's home screen offers the seeker's button only, until a first level is passed.</summary>
     public static IEnumerable<string> RolesOf(int level) =>
-        level == 1 ? new[] { RoundSpec.Seeker } : new[] { RoundSpec.Seeker, RoundSpec.Hider };
+        level == 1 ? new[] { RoundSetup.Seeker } : new[] { RoundSetup.Seeker, RoundSetup.Hider };
 
     public static int RoundSeed(int reportSeed, int level, int index) => unchecked(reportSeed * 1_000_003 + level * 10_007 + index * 101 + 7);
 

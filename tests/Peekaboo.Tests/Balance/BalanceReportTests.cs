@@ -54,19 +54,19 @@ public class BalanceReportTests
         var plan = BalancePlan.Rounds(options, 10);
         // Level 1: the seeker only, as a new player's home screen offers; level 2 both roles; both bots.
         Assert.Equal(2 * 3 + 2 * 2 * 3, plan.Count);
-        Assert.All(plan.Where(r => r.Level == 1), r => Assert.Equal(RoundSpec.Seeker, r.Role));
+        Assert.All(plan.Where(r => r.Level == 1), r => Assert.Equal(RoundSetup.Seeker, r.Role));
         Assert.Equal(plan, BalancePlan.Rounds(options, 10));
         // Both bots meet the same seeds.
         Assert.Equal(plan.Where(r => r.Bot == "newcomer").Select(r => (r.Level, r.Role, r.Seed)),
             plan.Where(r => r.Bot == "practised").Select(r => (r.Level, r.Role, r.Seed)));
-        Assert.All(plan, r => Assert.Equal(r, RoundSpec.Parse(r.ToLine())));
+        Assert.All(plan, r => Assert.Equal(r, RoundSetup.Parse(r.ToLine())));
     }
 
     private static RoundResult Round(int level, string bot, string role, bool win, float seconds = 30f, int coins = 10, bool incomplete = false) => new()
     {
         Level = level, MapIndex = level - 1, Map = "Map" + level, Bot = bot, Role = role, Win = win, RoundSeconds = seconds, Coins = coins,
         Incomplete = incomplete, EndStatus = win ? "FoundAll" : "FoundNobody", Hiders = 4, HidersFound = win ? 4 : 1,
-        Found = new List<FoundSpot> { new(1f, 2f, false), new(-3f, 4f, role == RoundSpec.Hider) },
+        Found = new List<FoundSpot> { new(1f, 2f, false), new(-3f, 4f, role == RoundSetup.Hider) },
     };
 
     [Fact]
@@ -74,15 +74,15 @@ public class BalanceReportTests
     {
         var results = new[]
         {
-            Round(1, "newcomer", RoundSpec.Seeker, true, 20f, 40),
-            Round(1, "newcomer", RoundSpec.Seeker, true, 30f, 60),
-            Round(1, "newcomer", RoundSpec.Seeker, false, 40f, 20),
-            Round(1, "newcomer", RoundSpec.Seeker, false, incomplete: true),
-            Round(2, "practised", RoundSpec.Hider, true),
+            Round(1, "newcomer", RoundSetup.Seeker, true, 20f, 40),
+            Round(1, "newcomer", RoundSetup.Seeker, true, 30f, 60),
+            Round(1, "newcomer", RoundSetup.Seeker, false, 40f, 20),
+            Round(1, "newcomer", RoundSetup.Seeker, false, incomplete: true),
+            Round(2, "practised", RoundSetup.Hider, true),
         };
         var rows = BalanceRows.From(results);
         var first = rows[0];
-        Assert.Equal((1, "Map1", "newcomer", RoundSpec.Seeker, 4), (first.Level, first.Map, first.Bot, first.Role, first.Rounds));
+        Assert.Equal((1, "Map1", "newcomer", RoundSetup.Seeker, 4), (first.Level, first.Map, first.Bot, first.Role, first.Rounds));
         Assert.Equal(0.5, first.WinRate);
         Assert.Equal(30.0, first.MeanRoundSeconds);
         Assert.Equal(40.0, first.MeanCoins);
@@ -103,7 +103,7 @@ public class BalanceReportTests
     [Fact]
     public void The_page_stands_alone_with_the_charts_a_floor_plan_heat_map_per_map_and_the_table()
     {
-        var results = new[] { Round(1, "newcomer", RoundSpec.Seeker, true), Round(2, "practised", RoundSpec.Hider, false) };
+        var results = new[] { Round(1, "newcomer", RoundSetup.Seeker, true), Round(2, "practised", RoundSetup.Hider, false) };
         var rows = BalanceRows.From(results);
         var options = BalanceOptions.Parse(new[] { "--seeds", "1", "--levels", "1-2" }, out _)!;
         var maps = new List<MapFile> { MapFileWithFloor("Map1"), MapFileWithFloor("Map2") };

@@ -12,7 +12,7 @@ public static class BalanceRows
 {
     public static List<BalanceRow> From(IEnumerable<RoundResult> results) =>
         results.GroupBy(r => (r.Level, r.Bot, r.Role))
-            .OrderBy(g => g.Key.Level).ThenBy(g => BotOrder(g.Key.Bot)).ThenBy(g => g.Key.Role == RoundSpec.Seeker ? 0 : 1)
+            .OrderBy(g => g.Key.Level).ThenBy(g => BotOrder(g.Key.Bot)).ThenBy(g => g.Key.Role == RoundSetup.Seeker ? 0 : 1)
             .Select(g =>
             {
                 var played = g.Where(r => !r.Incomplete).ToList();
@@ -40,10 +40,10 @@ public static class BalanceRows
         var text = new StringBuilder("level  map          bot        role    rounds  win    round s  coins  caught  freed  found\n");
         foreach (var r in rows)
             text.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"{r.Level,5}  {r.Map,-12} {r.Bot,-10} {r.Role,-7} {r.Rounds,6}  {r.WinRate,5:P0}  {r.MeanRoundSeconds,7:0.0}  {r.MeanCoins,5:0}  {Share(r, r.CaughtRate),6}  {Share(r, r.FreedRate),5}  {(r.Role == RoundSpec.Seeker ? r.HidersFoundShare.ToString("P0", CultureInfo.InvariantCulture) : "-"),5}"));
+                $"{r.Level,5}  {r.Map,-12} {r.Bot,-10} {r.Role,-7} {r.Rounds,6}  {r.WinRate,5:P0}  {r.MeanRoundSeconds,7:0.0}  {r.MeanCoins,5:0}  {Share(r, r.CaughtRate),6}  {Share(r, r.FreedRate),5}  {(r.Role == RoundSetup.Seeker ? r.HidersFoundShare.ToString("P0", CultureInfo.InvariantCulture) : "-"),5}"));
         return text.ToString();
     }
 
     private static string Share(BalanceRow r, double value) =>
-        r.Role == RoundSpec.Hider ? value.ToString("P0", CultureInfo.InvariantCulture) : "-";
+        r.Role == RoundSetup.Hider ? value.ToString("P0", CultureInfo.InvariantCulture) : "-";
 }

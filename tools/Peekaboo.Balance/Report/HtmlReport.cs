@@ -21,10 +21,10 @@ public static class HtmlReport
     /// <summary>The four series: each bot as the seeker and as a hider.</summary>
     private static readonly (string Bot, string Role, string Colour, string Dash)[] Series =
     {
-        ("newcomer", RoundSpec.Seeker, "#e76f51", ""),
-        ("newcomer", RoundSpec.Hider, "#f4a261", "6 4"),
-        ("practised", RoundSpec.Seeker, "#2a9d8f", ""),
-        ("practised", RoundSpec.Hider, "#264653", "6 4"),
+        ("newcomer", RoundSetup.Seeker, "#e76f51", ""),
+        ("newcomer", RoundSetup.Hider, "#f4a261", "6 4"),
+        ("practised", RoundSetup.Seeker, "#2a9d8f", ""),
+        ("practised", RoundSetup.Hider, "#264653", "6 4"),
     };
 
     public static string Write(BalanceOptions options, IReadOnlyList<BalanceRow> rows, IReadOnlyList<RoundResult> rounds, IReadOnlyList<MapFile> maps)
@@ -66,8 +66,8 @@ public static class HtmlReport
             if (group.Key < 0 || group.Key >= maps.Count) continue;
             var file = maps[group.Key];
             html.Append("<div class=\"card\"><b>").Append(WebUtility.HtmlEncode(file.Name)).Append("</b><br>");
-            var bySeeker = group.Where(r => r.Role == RoundSpec.Seeker).SelectMany(r => r.Found).ToList();
-            var byNpc = group.Where(r => r.Role == RoundSpec.Hider).SelectMany(r => r.Found).ToList();
+            var bySeeker = group.Where(r => r.Role == RoundSetup.Seeker).SelectMany(r => r.Found).ToList();
+            var byNpc = group.Where(r => r.Role == RoundSetup.Hider).SelectMany(r => r.Found).ToList();
             html.Append(HeatMap(file, bySeeker, "#d62828", $"player seeker: {bySeeker.Count} finds"));
             html.Append(HeatMap(file, byNpc, "#6a4c93", $"computer seeker: {byNpc.Count} finds"));
             html.Append("</div>");
@@ -81,7 +81,7 @@ public static class HtmlReport
             html.Append(low ? "<tr class=\"low\">" : "<tr>");
             html.Append(Inv, $"<td>{r.Level}</td><td class=\"l\">{WebUtility.HtmlEncode(r.Map)}</td><td class=\"l\">{r.Bot}</td><td class=\"l\">{r.Role}</td><td>{r.Rounds}</td>");
             html.Append(Inv, $"<td class=\"w\">{r.WinRate:P0}</td><td>{r.MeanRoundSeconds:0.0}</td><td>{r.MeanCoins:0}</td>");
-            html.Append(r.Role == RoundSpec.Hider ? $"<td>{r.CaughtRate.ToString("P0", Inv)}</td><td>{r.FreedRate.ToString("P0", Inv)}</td><td>–</td>" : $"<td>–</td><td>–</td><td>{r.HidersFoundShare.ToString("P0", Inv)}</td>");
+            html.Append(r.Role == RoundSetup.Hider ? $"<td>{r.CaughtRate.ToString("P0", Inv)}</td><td>{r.FreedRate.ToString("P0", Inv)}</td><td>–</td>" : $"<td>–</td><td>–</td><td>{r.HidersFoundShare.ToString("P0", Inv)}</td>");
             html.Append(Inv, $"<td>{r.Incomplete}</td></tr>");
         }
         html.Append("</table>");

@@ -30,9 +30,9 @@ public static class RoundRunner
 
     private static System.Numerics.Vector3? lastGoal;
 
-    public static RoundResult Run(RoundSpec spec)
+    public static RoundResult Run(RoundSetup setup)
     {
-        var skill = BotSkill.Named(spec.Bot) ?? throw new ArgumentException("no bot skill " + spec.Bot);
+        var skill = BotSkill.Named(setup.Bot) ?? throw new ArgumentException("no bot skill " + setup.Bot);
         string dataDir = Path.Combine(Path.GetTempPath(), "peekaboo-balance", Guid.NewGuid().ToString("N")[..12]);
         Directory.CreateDirectory(dataDir);
         Debug.ConsoleEnabled = false;
@@ -43,12 +43,12 @@ public static class RoundRunner
         GlobalEvents.RemoveAllListeners();
         GameAnalyticsSink.Shutdown();
         Getters.Source = null;
-        var world = new World(spec.Seed);
+        var world = new World(setup.Seed);
         World.Current = world;
         using var log = new LogCapture();
         try
         {
-            return Play(spec, skill, world, log);
+            return Play(setup, skill, world, log);
         }
         finally
         {
@@ -66,10 +66,10 @@ public static class RoundRunner
         }
     }
 
-    private static RoundResult Play(RoundSpec spec, BotSkill skill, World world, LogCapture log)
+    private static RoundResult Play(RoundSetup setup, BotSkill skill, World world, LogCapture log)
     {
-        PrepareProgress(spec);
-        PlayerBot bot = spec.Role == RoundSpec.Seeker ? new SeekerPlayerBot(skill, spec.Seed * 7919 + 17) : new HiderPlayerBot(skill, spec.Seed * 7919 + 17);
+        PrepareProgress(setup);
+        PlayerBot bot = setup.Role == RoundSetup.Seeker ? new SeekerPlayerBot(skill, setup.Seed * 7919 + 17) : new HiderPlayerBot(skill, setup.Seed * 7919 + 17);
         var input = InputSystem.Install(world, bot);
         input.State.SetScreen(InputState.DefaultWidth, InputState.DefaultHeight);
 
@@ -79,8 +79,8 @@ public static class RoundRunner
         for (int i = 0; i < 20 * 60 && !(world.Scenes.ActiveScene.Name == "Main" && (game = ManagersHandler.Get<GameManager>()) is { State: GameManager.GameState.Idle }); i++)
             world.Tick(Dt);
         var maps = ManagersHandler.Get<MapsManager>();
-        if (game is null || maps is null || maps.CurrentMapIndex != spec.MapIndex)
-            return Incomplete(spec, "the main scene did not start on map " + spec.MapIndex, log);
+        if (game is null || maps is null || maps.CurrentMapIndex != setup.MapIndex)
+            return Incomplete(setup, "the main scene did not start on map " + setup.MapIndex, log);
 
         var statuses = new List<GameManager.EndStatus>();
         var found = new List<FoundSpot>();
@@ -114,7 +114,7 @@ public static class RoundRunner
         };
 
         for (float waited = 0f; !bot.StartedLevel && waited < StartLimitSeconds; waited += Dt) world.Tick(Dt);
-        if (!bot.StartedLevel) return Incomplete(spec, "the bot could not start the level", log);
+        if (!bot.StartedLevel) return Incomplete(setup, "the bot could not start the level", log);
 
         float limit = Time.time + maps.PrestartDuration + maps.TotalRoundDuration + AfterRoundSlackSeconds;
         int hiders = 0;
@@ -132,7 +132,7 @@ public static class RoundRunner
                 Trace.WriteLine(FormattableString.Invariant(
                     $"t={Time.time:0.0} game={game.State} level={maps.State} left={maps.RemaningTime:0.0} player={(p is null ? "-" : Fmt(p.transform.position))} {p?.MovementController?.CurrentState} exposed={(p?.Role as Hider)?.Exposed} seeker={(sk is null ? "-" : Fmt(sk.transform.position))} found={maps.FoundHidersCount}/{maps.HidersCount} finger={bot.Finger.IsDown} goal={(sk?.InputControllerBase is NPCController n && n.Destination is { } d ? Fmt(d) : "-")} {bot.Note}"));
             }
-            if (startedAt is not null && hiders == 0) hiders = maps.HidersCount - (spec.Role == RoundSpec.Hider ? 1 : 0);
+            if (startedAt is not null && hiders == 0) hiders = maps.HidersCount - (setup.Role == RoundSetup.Hider ? 1 : 0);
         }
         bool over = maps.State == MapsManager.LevelState.Finished && game.State == GameManager.GameState.GameOver && statuses.Count > 0;
         var last = statuses.Count > 0 ? statuses[^1] : (GameManager.EndStatus?)null;
@@ -141,12 +141,12 @@ public static class RoundRunner
         bool win = over && last is { } s && GameManager.IsWin(s);
         return new RoundResult
         {
-            Level = spec.Level,
-            MapIndex = spec.MapIndex,
+            Level = setup.Level,
+            MapIndex = setup.MapIndex,
             Map = MapName(maps),
-            Role = spec.Role,
-            Bot = spec.Bot,
-            Seed = spec.Seed,
+            Role = setup.Role,
+            Bot = setup.Bot,
+            Seed = setup.Seed,
             EndStatus = last?.ToString() ?? "",
             Win = win && !stillCaught,
             WinWhileCaught = win && stillCaught,
@@ -166,11 +166,11 @@ public static class RoundRunner
     /// The saved progress of a player who reached this level by winning every level before it: the map, the
     /// levels loaded and won, and no longer the first session after the first level.
     /// </summary>
-    private static void PrepareProgress(RoundSpec spec)
+    private static void PrepareProgress(RoundSetup setup)
     {
         var store = ManagersHandler.Get<SaveDataManager>() ?? throw new InvalidOperationException("no save store");
-        int before = spec.Level - 1;
-        store.SaveLocal(new MapsManager.SaveData { LevelIndex = spec.MapIndex, LoadedLevelsCount = before }, MapsManager.FILE_NAME);
+        int before = setup.Level - 1;
+        store.SaveLocal(new MapsManager.SaveData { LevelIndex = setup.MapIndex, LoadedLevelsCount = before }, MapsManager.FILE_NAME);
         store.SaveLocal(new GameManager.SaveData { CompletedLevelsCount = before, IsFirstPlaySession = before == 0 }, GameManager.FILE_NAME);
     }
 
@@ -183,13 +183,13 @@ public static class RoundRunner
         return (clone >= 0 ? name[..clone] : name).Trim();
     }
 
-    private static RoundResult Incomplete(RoundSpec spec, string why, LogCapture log) => new()
+    private static RoundResult Incomplete(RoundSetup setup, string why, LogCapture log) => new()
     {
-        Level = spec.Level,
-        MapIndex = spec.MapIndex,
-        Role = spec.Role,
-        Bot = spec.Bot,
-        Seed = spec.Seed,
+        Level = setup.Level,
+        MapIndex = setup.MapIndex,
+        Role = setup.Role,
+        Bot = setup.Bot,
+        Seed = setup.Seed,
         Incomplete = true,
         Errors = new List<string> { why }.Concat(log.Messages(LogLevel.Error).Take(4)).ToList(),
     };
